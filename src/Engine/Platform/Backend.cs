@@ -1,0 +1,64 @@
+using Tintaro3D.Engine.Audio;
+
+namespace Tintaro3D.Engine.Platform;
+
+// The seam between the engine core and a backend: a window, a renderer, an input source and a
+// sound device. The headless host implements all four without a screen.
+
+public interface IWindow
+{
+    int Width { get; }
+    int Height { get; }
+    bool IsMinimised { get; }
+    bool HasFocus { get; }
+}
+
+public interface IRenderer
+{
+    /// <summary>Draws the world as it stands after the frame's updates.</summary>
+    void Draw(World world);
+}
+
+public interface IInputSource
+{
+    /// <summary>Fills the input state for the coming frame.</summary>
+    void Poll(InputState state);
+}
+
+public interface ISoundDevice
+{
+    /// <summary>Starts a voice; returns its handle, or -1 when nothing plays.</summary>
+    int Play(SoundClip clip, float volume, bool loop);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+}
+
+/// <summary>A window of fixed size that is always shown and focused.</summary>
+public sealed class FixedWindow(int width, int height) : IWindow
+{
+    public int Width { get; set; } = width;
+    public int Height { get; set; } = height;
+    public bool IsMinimised { get; set; }
+    public bool HasFocus { get; set; } = true;
+}
+
+/// <summary>Plays nothing, but remembers what was asked of it (a voice lasts until stopped).</summary>
+public sealed class SilentSoundDevice : ISoundDevice
+{
+    private readonly HashSet<int> _playing = [];
+    private readonly List<string> _played = [];
+    private int _next;
+
+    public IReadOnlyList<string> Played => _played;
+
+    public int Play(SoundClip clip, float volume, bool loop)
+    {
+        _played.Add(clip.Name);
+        _playing.Add(_next);
+        return _next++;
+    }
+
+    public void Stop(int voice) => _playing.Remove(voice);
+
+    public bool IsPlaying(int voice) => _playing.Contains(voice);
+}

@@ -1,0 +1,35 @@
+namespace Tintaro3D.Engine.Sequences;
+
+/// <summary>
+/// What a timed sequence waits for before its next step. Yielding <c>null</c> waits for the next frame.
+/// </summary>
+public sealed class Wait
+{
+    internal enum Kind { NextFrame, GameSeconds, RealSeconds, EndOfFrame, Condition }
+
+    private Wait(Kind kind, double seconds = 0, Func<bool>? condition = null)
+    {
+        WaitKind = kind;
+        Seconds = seconds;
+        Condition = condition;
+    }
+
+    internal Kind WaitKind { get; }
+    internal double Seconds { get; }
+    internal Func<bool>? Condition { get; }
+
+    public static Wait NextFrame { get; } = new(Kind.NextFrame);
+
+    /// <summary>Resumes in the end-of-frame phase, after drawing.</summary>
+    public static Wait EndOfFrame { get; } = new(Kind.EndOfFrame);
+
+    /// <summary>Game seconds: stretched by the time scale, frozen while it is 0. Never resumes in the frame it started.</summary>
+    public static Wait GameSeconds(double seconds) => new(Kind.GameSeconds, seconds);
+
+    public static Wait RealSeconds(double seconds) => new(Kind.RealSeconds, seconds);
+
+    public static Wait Until(Func<bool> condition) => new(Kind.Condition, condition: condition);
+
+    /// <summary>Until an asynchronous operation has completed (successfully or not).</summary>
+    public static Wait For(Task operation) => new(Kind.Condition, condition: () => operation.IsCompleted);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tintaro3D.Engine.UI;
+
+namespace Tintaro3D.Engine.Tweens;
+
+internal sealed class FloatTween(Func<float> get, Action<float> set, float to, float duration) : Tween(duration)
+{
+    private float _from;
+    protected override void Begin() => _from = get();
+    protected override void Apply(float k) => set(_from + (to - _from) * k);
+}
+
+internal sealed class VectorTween(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) : Tween(duration)
+{
+    private Vector3 _from;
+    protected override void Begin() => _from = get();
+    protected override void Apply(float k) => set(Vector3.Lerp(_from, to, k));
+}
+
+internal sealed class CounterTween(int from, int to, Action<int> set, float duration) : Tween(duration)
+{
+    private int _last = int.MinValue;
+
+    public int Value { get; private set; }
+
+    protected override void Apply(float k)
+    {
+        Value = (int)MathF.Round(from + (to - from) * k);
+        if (Value == _last) return;
+        _last = Value;
+        set(Value);
+    }
+}
+
+internal sealed class FillTween(UiImage image, float to, float duration) : Tween(duration)
+{
+    private float _from;
+    protected override void Begin() => _from = image.FillAmount;
+    protected override void Apply(float k) => image.FillAmount = _from + (to - _from) * k;
+}

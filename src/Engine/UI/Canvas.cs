@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Tintaro3D.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space interface, laid out on a 1080 × 1920 reference screen and scaled to
+/// the window (halfway between matching its width and its height). Higher sort orders draw on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float sx = World.Window.Width / ReferenceSize.X, sy = World.Window.Height / ReferenceSize.Y;
+            return MathF.Sqrt(sx * sy);
+        }
+    }
+
+    /// <summary>The canvas rectangle in its own units (the whole window).</summary>
+    public RectF Rect
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new RectF(0, 0, World.Window.Width / s, World.Window.Height / s);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Tintaro3D.Engine.Drawing;
+
+namespace Tintaro3D.Engine.UI;
+
+/// <summary>A stretch of text in one colour; <see cref="Color"/> is null where the label's own colour applies.</summary>
+public readonly record struct TextRun(string Text, Color? Color);
+
+/// <summary>Parses colour tags: <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> (or #RRGGBBAA, or a few colour names), nested.</summary>
+public static class RichText
+{
+    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["red"] = Color.FromHex("#FF0000"),
+        ["green"] = Color.FromHex("#00FF00"),
+        ["blue"] = Color.FromHex("#0000FF"),
+        ["yellow"] = Color.FromHex("#FFFF00"),
+        ["orange"] = Color.FromHex("#FFA500"),
+        ["white"] = Color.FromHex("#FFFFFF"),
+        ["black"] = Color.FromHex("#000000"),
+    };
+
+    public static List<TextRun> Parse(string text)
+    {
+        var runs = new List<TextRun>();
+        var stack = new Stack<Color>();
+        int i = 0, start = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<' && TryTag(text, i, out int end, out bool closing, out Color color))
+            {
+                if (i > start) runs.Add(new TextRun(text[start..i], stack.Count > 0 ? stack.Peek() : null));
+                if (closing) { if (stack.Count > 0) stack.Pop(); }
+                else stack.Push(color);
+                i = start = end;
+                continue;
+            }
+            i++;
+        }
+        if (start < text.Length) runs.Add(new TextRun(text[start..], stack.Count > 0 ? stack.Peek() : null));
+        return runs;
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public static string Plain(string text) => string.Concat(Parse(text).Select(r => r.Text));
+
+    private static bool TryTag(string text, int at, out int end, out bool closing, out Color color)
+    {
+        end = text.IndexOf('>', at);
+        closing = false;
+        color = default;
+        if (end < 0) return false;
+        var tag = text.AsSpan(at + 1, end - at - 1).Trim();
+        end++;
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        {
+            closing = true;
+            return true;
+        }
+        if (!tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return false;
+        var value = tag[6..].Trim().Trim('"').ToString();
+        if (value.StartsWith('#')) return Color.TryParseHex(value, out color);
+        return Named.TryGetValue(value, out color);
+    }
+}
