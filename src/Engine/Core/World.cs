@@ -59,6 +59,9 @@ public sealed class World
     public KeyValueStore? Store { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool IsInFrame { get; private set; }
     public IReadOnlyList<IOverlayDrawer> OverlayDrawers => _overlayDrawers;
 
     /// <summary>Raised for an exception thrown by a component's step, after it is logged.</summary>
@@ -74,6 +77,7 @@ public sealed class World
     public void RunFrame(double unscaledDelta)
     {
         _current = this;
+        IsInFrame = true;
         Clock.Advance(unscaledDelta);
         RaiseWindowEvents();
         Ui.DispatchPointer(this);
@@ -110,6 +114,7 @@ public sealed class World
         if (_pendingScene >= 0) LoadPendingScene();
         Store?.CommitIfChanged();
         Clock.EndFrame();
+        IsInFrame = false;
     }
 
     /// <summary>Asks for a scene by build index; it replaces the open scene at the end of the frame.</summary>

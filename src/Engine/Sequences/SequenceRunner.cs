@@ -76,7 +76,8 @@ public sealed class SequenceRunner
         }
         var wait = s.Steps.Current;
         s.Current = wait;
-        s.StartedFrame = world.Clock.FrameCount;
+        // Between frames the clock already shows the coming frame's number; that frame is the next one.
+        s.StartedFrame = world.IsInFrame ? world.Clock.FrameCount : world.Clock.FrameCount - 1;
         if (wait is null) return;
         if (wait.WaitKind == Wait.Kind.GameSeconds) s.ResumeAt = world.Clock.GameTime + wait.Seconds;
         else if (wait.WaitKind == Wait.Kind.RealSeconds) s.ResumeAt = world.Clock.RealTime + wait.Seconds;

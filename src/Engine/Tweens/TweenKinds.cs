@@ -7,14 +7,14 @@ internal sealed class FloatTween(Func<float> get, Action<float> set, float to, f
 {
     private float _from;
     protected override void Begin() => _from = get();
-    protected override void Apply(float k) => set(_from + (to - _from) * k);
+    protected override void Apply(float k) => set(k >= 1f ? to : _from + (to - _from) * k);
 }
 
 internal sealed class VectorTween(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) : Tween(duration)
 {
     private Vector3 _from;
     protected override void Begin() => _from = get();
-    protected override void Apply(float k) => set(Vector3.Lerp(_from, to, k));
+    protected override void Apply(float k) => set(k >= 1f ? to : Vector3.Lerp(_from, to, k));
 }
 
 internal sealed class CounterTween(int from, int to, Action<int> set, float duration) : Tween(duration)
@@ -36,5 +36,5 @@ internal sealed class FillTween(UiImage image, float to, float duration) : Tween
 {
     private float _from;
     protected override void Begin() => _from = image.FillAmount;
-    protected override void Apply(float k) => image.FillAmount = _from + (to - _from) * k;
+    protected override void Apply(float k) => image.FillAmount = k >= 1f ? to : _from + (to - _from) * k;
 }

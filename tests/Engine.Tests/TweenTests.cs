@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tintaro3D.Engine;
+using Tintaro3D.Engine.Hosting;
+using Tintaro3D.Engine.Tweens;
+
+namespace Tintaro3D.Tests;
+
+public class TweenTests
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void A_zero_second_tween_reaches_its_end_and_completes_at_the_next_tween_update()
+    {
+        float value = 1.5f;
+        bool completed = false;
+        Tweening.Float(() => value, v => value = v, 0.4f, 0f).OnComplete(() => completed = true);
+        Assert.Equal(1.5f, value);
+        Assert.False(completed);
+
+        _host.RunFrame();
+        Assert.Equal(0.4f, value);
+        Assert.True(completed);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.75f)]
+    [InlineData(Ease.OutBounce, 0.765625f)]
+    public void Easings_shape_the_halfway_value(Ease ease, float expected)
+    {
+        float value = 0;
+        Tweening.Float(() => 0f, v => value = v, 1f, 1f).WithEase(ease);
+        _host.RunSeconds(0.5);
+        Assert.Equal(expected, value, 3);
+    }
+
+    [Fact]
+    public void A_tween_starts_from_the_value_at_its_first_update_and_steps_every_frame()
+    {
+        float value = 0;
+        int steps = 0;
+        Tweening.Float(() => value, v => value = v, 10f, 1f).WithEase(Ease.Linear).OnStep(() => steps++);
+        value = 5f;
+        _host.RunSeconds(0.5);
+        Assert.Equal(7.5f, value, 3);
+        Assert.Equal(30, steps);
+    }
+
+    [Fact]
+    public void Game_time_tweens_stand_still_at_time_scale_0_and_real_time_tweens_do_not()
+    {
+        float game = 0, real = 0;
+        Tweening.Float(() => game, v => game = v, 1f, 1f);
+        Tweening.Float(() => real, v => real = v, 1f, 1f).InRealTime();
+        _host.World.Clock.Scale = 0;
+        _host.RunSeconds(2);
+        Assert.Equal(0f, game);
+        Assert.Equal(1f, real);
+    }
+
+    [Fact]
+    public void A_tween_keeps_running_while_its_target_is_hidden_and_stops_on_request()
+    {
+        var o = new SceneObject("target");
+        var scale = Tweening.Scale(o.Transform, 2f, 1f).WithEase(Ease.Linear);
+        o.SetActive(false);
+        _host.RunSeconds(0.5);
+        Assert.Equal(1.5f, o.Transform.LocalScale.X, 3);
+
+        scale.Stop();
+        _host.RunSeconds(1);
+        Assert.Equal(1.5f, o.Transform.LocalScale.X, 3);
+        Assert.False(scale.IsRunning);
+    }
+
+    [Fact]
+    public void A_counter_hands_over_each_new_integer_once()
+    {
+        var seen = new List<int>();
+        Tweening.Counter(3, 0, seen.Add, 0.2f);
+        _host.RunSeconds(0.5);
+        Assert.Equal([3, 2, 1, 0], seen.Distinct());
+        Assert.Equal(seen.Distinct().Count(), seen.Count);
+    }
+
+    [Fact]
+    public void Position_tweens_move_world_local_and_single_axis()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("child", parent);
+        Tweening.Move(child.Transform, new Vector3(12, 1, 0), 0.1f);
+        _host.RunSeconds(0.2);
+        Assert.Equal(new Vector3(2, 1, 0), child.Transform.LocalPosition);
+
+        Tweening.MoveLocalX(child.Transform, -15, 0.1f);
+        _host.RunSeconds(0.2);
+        Assert.Equal(new Vector3(-15, 1, 0), child.Transform.LocalPosition);
+    }
+}
