@@ -54,6 +54,8 @@ public sealed class Animator : Component
     {
         if (Controller is null || State is null) return;
         StateTime += Clock.Delta * Speed;
+        // The state's pose comes first, so a state that ends this frame shows its last pose.
+        State.Pose?.Invoke(Object, State.Progress(StateTime));
         foreach (var transition in Controller.Transitions)
         {
             if (transition.From is not null && transition.From != State) continue;
@@ -64,7 +66,6 @@ public sealed class Animator : Component
             Enter(transition.To);
             break;
         }
-        State.Pose?.Invoke(Object, State.Progress(StateTime));
     }
 
     private void Enter(AnimatorState state)

@@ -57,6 +57,8 @@ public sealed class World
     public ISoundDevice Sound { get; }
     public IRenderer? Renderer { get; set; }
     public KeyValueStore? Store { get; set; }
+    /// <summary>The folder for the player's files (store, log, analytics), when the host has one.</summary>
+    public string? DataFolder { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
