@@ -1,0 +1,152 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Tweens;
+
+namespace Tintaro3D.Gameplay;
+
+/// <summary>
+/// One colourable piece of a level. Expects: a base renderer and <see cref="ColorDisolveShape"/> on
+/// its object; child 0 the colour layer (plane 1) with the mask sphere as its child 0; optionally
+/// child 1, plane 2, shown while the shape is empty.
+/// </summary>
+public sealed class ColorShape : Component
+{
+    private const float BaseHeight = 0.15f;
+    private const float HeightPerOrder = 0.075f;
+    private const float Plane2Drop = 0.06f;
+
+    /// <summary>Never take child 1 as plane 2.</summary>
+    public bool dontSortPlane;
+    /// <summary>Layer of the shape: higher orders sit higher.</summary>
+    public int order;
+    /// <summary>Sphere scale at which the colour covers the whole shape; read from the sphere on wake.</summary>
+    public float maxScaleValue = 1f;
+    public Transform? sphere;
+    /// <summary>The colour the shape must end with.</summary>
+    public GameplayColor defaultColor;
+    /// <summary>The colour the shape starts with.</summary>
+    public GameplayColor currentDefaultColor;
+    public ColorDisolveShape colorDisolve = null!;
+    public Material defaultShapeMaterial = null!;
+    public MeshRenderer meshRenderer = null!;
+    public Transform? plane_1;
+    public Transform? plane_2;
+    public MeshRenderer? plane_1_mesh;
+
+    public GameplayColor currentColor { get; set; }
+
+    private static ColorTable Table => Gameplay.Instance!.colorTable;
+
+    protected override void Wake()
+    {
+        sphere ??= Transform.GetChild(0).GetChild(0);
+        maxScaleValue = sphere.LocalScale.Z;
+        meshRenderer = Find<MeshRenderer>()!;
+        meshRenderer.CastsShadows = true;
+        defaultShapeMaterial = meshRenderer.Material;
+        colorDisolve = Find<ColorDisolveShape>()!;
+        colorDisolve.Init(sphere.Object);
+        SortOrder();
+        SetColorForShape();
+    }
+
+    public bool Check() => currentColor == defaultColor;
+
+    /// <summary>Back to the starting colour, at once.</summary>
+    public void SetColorForShape()
+    {
+        defaultShapeMaterial.SetColor(ShaderParams.Color, Table.GetColor(defaultColor));
+        currentColor = currentDefaultColor;
+        if (currentDefaultColor == GameplayColor.None)
+        {
+            SetPlane1Visible(false);
+            plane_2?.Object.SetActive(true);
+            sphere!.LocalScale = Vector3.Zero;
+            colorDisolve.UpdateShaderData(1);
+            colorDisolve.TurnShadow(false);
+        }
+        else
+        {
+            plane_2?.Object.SetActive(false);
+            SetPlane1Visible(true);
+            sphere!.LocalScale = new Vector3(maxScaleValue);
+            colorDisolve.SetColor(currentDefaultColor);
+            colorDisolve.UpdateShaderData(1);
+            colorDisolve.TurnShadow(true);
+        }
+        CheckSpecialLevel();
+    }
+
+    /// <summary>Pours <paramref name="color"/> in: the shape holds it at once, the paint grows from <paramref name="position"/>.</summary>
+    public void FallingOut(GameplayColor color, Vector3 position, float timeFill)
+    {
+        SetPlane1Visible(true);
+        currentColor = color;
+        colorDisolve.SetColor(color);
+        sphere!.Position = position;
+        Tweening.Scale(sphere, maxScaleValue, timeFill)
+            .WithEase(Ease.InQuad)
+            .OnStep(colorDisolve.UpdateShaderData)
+            .OnComplete(() =>
+            {
+                if (plane_2 is not null)
+                {
+                    plane_2.Object.SetActive(false);
+                    colorDisolve.TurnShadow(true);
+                }
+                CheckSpecialLevel();
+            });
+    }
+
+    /// <summary>Takes the colour out: the shape is empty at once, the paint shrinks into <paramref name="position"/>.</summary>
+    public void FallingIn(Vector3 position, float timeFill)
+    {
+        if (plane_2 is not null)
+        {
+            plane_2.Object.SetActive(true);
+            colorDisolve.TurnShadow(false);
+        }
+        currentColor = GameplayColor.None;
+        sphere!.Position = position;
+        Tweening.Scale(sphere, 0f, timeFill)
+            .WithEase(Ease.OutQuad)
+            .OnStep(colorDisolve.UpdateShaderData)
+            .OnComplete(() =>
+            {
+                SetPlane1Visible(false);
+                // An emptied shape whose target is no colour is now right; a special level shows that too.
+                CheckSpecialLevel();
+            });
+    }
+
+    private void SortOrder()
+    {
+        var dir = Vector3.Normalize(Transform.InverseTransformDirection(Vector3.UnitY));
+        Transform.LocalPosition = Transform.LocalPosition with { Y = BaseHeight + HeightPerOrder * order };
+        if (Transform.ChildCount >= 1)
+        {
+            plane_1 = Transform.GetChild(0);
+            plane_1.LocalPosition = Util.Fix(plane_1.LocalPosition, dir);
+            plane_1_mesh = plane_1.Object.Find<MeshRenderer>();
+        }
+        if (Transform.ChildCount >= 2 && !dontSortPlane)
+        {
+            plane_2 = Transform.GetChild(1);
+            plane_2.LocalPosition = Util.Fix(plane_2.LocalPosition, dir) - dir * Plane2Drop;
+            if (plane_2.Object.Find<MeshRenderer>() is { } plane2Renderer) plane2Renderer.CastsShadows = true;
+        }
+    }
+
+    // On special levels the base hides the target behind the special colour until the shape is right.
+    private void CheckSpecialLevel()
+    {
+        if (MapManager.Instance is not { IsSpecialLevel: true }) return;
+        var shown = currentColor == defaultColor ? defaultColor : GameplayColor.Special;
+        defaultShapeMaterial.SetColor(ShaderParams.Color, Table.GetColor(shown));
+    }
+
+    private void SetPlane1Visible(bool visible)
+    {
+        if (plane_1_mesh is not null) plane_1_mesh.Enabled = visible;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Gameplay;
+
+/// <summary>
+/// Turns a level picture into a level template: a root with <see cref="Map"/> and, per shape, the
+/// tree <see cref="ColorShape"/> expects. The meshes are made once here and shared by every instance.
+/// </summary>
+public static class LevelTemplateBuilder
+{
+    // Heights inside a shape, kept under the 0.075 that separates two orders.
+    private const float BaseTop = 0.04f;
+    private const float Plane2Bottom = 0.042f, Plane2Top = 0.044f;
+    private const float Plane1Bottom = 0.046f, Plane1Top = 0.05f;
+    private const float OutlineTop = 0.054f;
+    // The colour shape lowers plane 2 by this much on wake, so its mesh is made that much higher.
+    private const float Plane2Drop = 0.06f;
+
+    private const double OutlineWidth = 0.05;
+    private const double HatchPeriod = 0.16, HatchStripe = 0.1;
+
+    private static readonly Color HatchColor = new(0.97f, 0.97f, 0.95f);
+    private static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
+    private static readonly Mesh SphereMesh = MeshShapes.Sphere(1f);
+
+    public static Template Build(LevelPicture picture)
+    {
+        var parts = picture.Shapes.Select(ShapeParts.Make).ToArray();
+        return new Template(picture.Name, root =>
+        {
+            root.Add<Map>();
+            for (int i = 0; i < parts.Length; i++) AddShape(root, picture.Shapes[i], parts[i], i);
+        });
+    }
+
+    private static void AddShape(SceneObject root, LevelShape shape, ShapeParts parts, int index)
+    {
+        var obj = new SceneObject(shape.Id is { } id ? $"Shape {index} ({id})" : $"Shape {index}", root) { Tag = "Shape" };
+        obj.Transform.LocalPosition = new Vector3(parts.Centre.X, 0, parts.Centre.Y);
+        obj.Add(new MeshRenderer { Mesh = parts.Base, Material = new Material("Lit") });
+        obj.Add(new MeshCollider { Mesh = parts.Base });
+        obj.Add(new ColorShape
+        {
+            defaultColor = shape.Target,
+            currentDefaultColor = shape.Start,
+            order = shape.Order,
+        });
+        obj.Add<ColorDisolveShape>();
+
+        var plane1 = new SceneObject("Plane 1", obj);
+        plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material("Dissolve"), CastsShadows = false });
+        var sphere = new SceneObject("Sphere", plane1);
+        sphere.Transform.LocalPosition = new Vector3(0, Plane1Top, 0);
+        // The dissolve shader takes the sphere's local scale as its world radius, so nothing above it is scaled.
+        sphere.Transform.LocalScale = new Vector3(parts.CoverRadius);
+        sphere.Add(new MeshRenderer { Mesh = SphereMesh, Material = new Material("Unlit"), CastsShadows = false });
+
+        var plane2 = new SceneObject("Plane 2", obj);
+        plane2.Add(new MeshRenderer { Mesh = parts.Hatch, Material = Colored("Unlit", HatchColor) });
+
+        var outline = new SceneObject("Outline", obj);
+        outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored("Unlit", OutlineColor), CastsShadows = false });
+    }
+
+    private static Material Colored(string shader, Color color)
+    {
+        var m = new Material(shader);
+        m.SetColor(ShaderParams.Color, color);
+        return m;
+    }
+
+    private sealed record ShapeParts(Vector2 Centre, Mesh Base, Mesh Plane1, Mesh Hatch, Mesh Outline, float CoverRadius)
+    {
+        public static ShapeParts Make(LevelShape shape)
+        {
+            var cleaned = OutlinePolygons.FromVectors(shape.Outline);
+            var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
+            var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
+
+            var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
+            var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
+            // From any point of the shape the sphere must reach every other, with room for the soft edge.
+            float cover = OutlinePolygons.Diameter(shape.Outline) * 1.05f + 0.1f;
+            return new ShapeParts(
+                centre,
+                SlabMesh.Build("Base", shape.Outline, shape.Triangles, 0, BaseTop, centre),
+                SlabMesh.Build("Colour", shape.Outline, shape.Triangles, Plane1Bottom, Plane1Top, centre),
+                hatch,
+                ring,
+                cover);
+        }
+
+        // A decoration that cannot be split into triangles is left out rather than failing the level.
+        private static Mesh Slab(string name, Clipper2Lib.PathsD area, float bottom, float top, Vector2 centre)
+        {
+            var triangles = OutlinePolygons.Triangulate(area);
+            if (triangles is null)
+            {
+                Log.Warning($"A shape's {name.ToLowerInvariant()} could not be made; it is left out");
+                return new Mesh(name);
+            }
+            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre);
+        }
+    }
+}

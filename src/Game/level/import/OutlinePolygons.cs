@@ -1,0 +1,74 @@
+using System.Numerics;
+using Clipper2Lib;
+
+/// <summary>The polygon work on outlines, in world units: cleaning, triangles, rings and hatching.</summary>
+internal static class OutlinePolygons
+{
+    /// <summary>Decimal places kept; a ten-thousandth of a world unit is far below a pixel.</summary>
+    private const int Precision = 4;
+
+    /// <summary>Merges contours by the nonzero rule: outer contours counter-clockwise, holes clockwise.</summary>
+    public static PathsD Clean(PathsD contours) => Clipper.Union(contours, new PathsD(), FillRule.NonZero, Precision);
+
+    public static double Area(PathsD cleaned) => Clipper.Area(cleaned);
+
+    /// <summary>Triangles of the filled area, three points each, counter-clockwise; null if it cannot be split.</summary>
+    public static Vector2[]? Triangulate(PathsD cleaned)
+    {
+        if (cleaned.Count == 0) return [];
+        if (Clipper.Triangulate(cleaned, Precision, out PathsD triangles, true) != TriangulateResult.success) return null;
+        var points = new List<Vector2>(triangles.Count * 3);
+        foreach (var t in triangles)
+        {
+            if (t.Count != 3) continue;
+            bool ccw = Clipper.Area(t) >= 0;
+            points.Add(ToVector(t[0]));
+            points.Add(ToVector(ccw ? t[1] : t[2]));
+            points.Add(ToVector(ccw ? t[2] : t[1]));
+        }
+        return [.. points];
+    }
+
+    /// <summary>A band of <paramref name="width"/> centred on the outline.</summary>
+    public static PathsD Ring(PathsD cleaned, double width)
+    {
+        var outside = Clipper.InflatePaths(cleaned, width / 2, JoinType.Round, EndType.Polygon, 2, Precision);
+        var inside = Clipper.InflatePaths(cleaned, -width / 2, JoinType.Round, EndType.Polygon, 2, Precision);
+        return Clipper.Difference(outside, inside, FillRule.NonZero, Precision);
+    }
+
+    /// <summary>Diagonal stripes of <paramref name="stripe"/> width every <paramref name="period"/>, clipped to the outline.</summary>
+    public static PathsD Hatch(PathsD cleaned, double period, double stripe)
+    {
+        var bounds = Clipper.GetBounds(cleaned);
+        var stripes = new PathsD();
+        // Stripes run at 45°: x − z = c for c across the bounds.
+        double from = bounds.left - bounds.bottom - period, to = bounds.right - bounds.top + period;
+        double low = bounds.top - period, high = bounds.bottom + period;
+        for (double c = Math.Floor(from / period) * period; c < to; c += period)
+            stripes.Add(Clipper.MakePath([c + low, low, c + stripe + low, low, c + stripe + high, high, c + high, high]));
+        return Clipper.Intersect(cleaned, stripes, FillRule.NonZero, Precision);
+    }
+
+    /// <summary>The largest distance between two points.</summary>
+    public static float Diameter(IReadOnlyList<Vector2[]> contours)
+    {
+        var points = contours.SelectMany(c => c).ToArray();
+        float best = 0;
+        for (int i = 0; i < points.Length; i++)
+            for (int j = i + 1; j < points.Length; j++)
+                best = MathF.Max(best, Vector2.DistanceSquared(points[i], points[j]));
+        return MathF.Sqrt(best);
+    }
+
+    public static Vector2 ToVector(PointD p) => new((float)p.x, (float)p.y);
+
+    public static Vector2[][] ToVectors(PathsD paths) => [.. paths.Select(p => p.Select(ToVector).ToArray())];
+
+    public static PathsD FromVectors(IEnumerable<Vector2[]> contours)
+    {
+        var paths = new PathsD();
+        foreach (var c in contours) paths.Add([.. c.Select(v => new PointD(v.X, v.Y))]);
+        return paths;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+
+/// <summary>
+/// A flat slab between two heights from a cleaned outline (outer contours counter-clockwise, holes
+/// clockwise) and its triangles; unlike a single-outline extrusion it takes holes and several parts.
+/// </summary>
+internal static class SlabMesh
+{
+    public static Mesh Build(string name, IReadOnlyList<Vector2[]> contours, Vector2[] triangles, float bottom, float top, Vector2 origin)
+    {
+        var b = new MeshShapes.Builder(name);
+        Vector3 At(Vector2 p, float y) => new(p.X - origin.X, y, p.Y - origin.Y);
+
+        foreach (var (y, normal) in new[] { (top, Vector3.UnitY), (bottom, -Vector3.UnitY) })
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                int i0 = b.Vertex(At(triangles[t], y), normal, triangles[t]);
+                int i1 = b.Vertex(At(triangles[t + 1], y), normal, triangles[t + 1]);
+                int i2 = b.Vertex(At(triangles[t + 2], y), normal, triangles[t + 2]);
+                b.TriangleFacing(i0, i1, i2, normal);
+            }
+
+        foreach (var contour in contours)
+            for (int i = 0; i < contour.Length; i++)
+            {
+                Vector2 p = contour[i], q = contour[(i + 1) % contour.Length], edge = q - p;
+                if (edge.LengthSquared() < 1e-12f) continue;
+                // With outer contours counter-clockwise and holes clockwise, the solid is always on the left.
+                var outward = Vector3.Normalize(new Vector3(edge.Y, 0, -edge.X));
+                b.Quad(At(p, bottom), At(q, bottom), At(q, top), At(p, top), outward);
+            }
+        return b.Build();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
+using Clipper2Lib;
+using Tintaro3D.Gameplay;
+
+/// <summary>
+/// Reads a level picture from SVG. The root needs a viewBox, which maps onto the world's x–z plane
+/// with its longer side <see cref="PictureSize"/> long, centred on the origin, top of the picture
+/// towards +z. Optional on the root: data-moves (the budget) and a title (the name). Every path,
+/// polygon, rect, circle and ellipse is one shape: data-target (a colour name, required),
+/// data-start (default None), data-order (default 0). Groups and transforms apply; fill is only
+/// for previewing and is ignored.
+/// </summary>
+public static class SvgLevelReader
+{
+    public const float PictureSize = 8f;
+
+    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    private static readonly HashSet<string> Shapes = ["path", "polygon", "rect", "circle", "ellipse"];
+    private static readonly HashSet<string> Ignored = ["title", "desc", "metadata", "defs"];
+    // World length of the longest straight piece a curve is sampled into.
+    private const double SampleStep = 0.05;
+    // Smaller than this (world units squared) is no area at all.
+    private const double MinArea = 1e-5;
+
+    /// <summary>Reads <paramref name="text"/>; <paramref name="file"/> names it in every error.</summary>
+    /// <returns>The picture, or null when there is any error (the errors are added to <paramref name="errors"/>).</returns>
+    public static LevelPicture? Read(string file, string text, List<LevelError> errors)
+    {
+        int before = errors.Count;
+        XElement root;
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            root = XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
+        }
+        catch (XmlException e)
+        {
+            errors.Add(new LevelError(file, null, $"is not well-formed XML: {e.Message}"));
+            return null;
+        }
+
+        if (root.Name.LocalName != "svg" || !IsSvg(root))
+        {
+            errors.Add(new LevelError(file, null, $"the root element is <{root.Name.LocalName}>, not <svg>"));
+            return null;
+        }
+        var (world, width, depth) = ReadViewBox(file, root, errors);
+        int? moves = ReadMoves(file, root, errors);
+        string name = root.Elements().FirstOrDefault(e => IsSvg(e) && e.Name.LocalName == "title")?.Value.Trim() is { Length: > 0 } title
+            ? title
+            : Path.GetFileNameWithoutExtension(file);
+
+        var shapes = new List<LevelShape>();
+        if (world is { } toWorld)
+        {
+            var walk = new Walk(file, errors, new Dictionary<string, int>());
+            foreach (var child in root.Elements()) walk.Element(child, toWorld, shapes);
+            if (errors.Count == before && shapes.Count == 0)
+                errors.Add(new LevelError(file, null, "has no shapes"));
+        }
+        if (errors.Count > before) return null;
+        return new LevelPicture { File = file, Name = name, Moves = moves, Width = width, Depth = depth, Shapes = shapes };
+    }
+
+    private static bool IsSvg(XElement e) => e.Name.Namespace == Svg || e.Name.Namespace == XNamespace.None;
+
+    private static (Affine? World, float Width, float Depth) ReadViewBox(string file, XElement root, List<LevelError> errors)
+    {
+        var text = root.Attribute("viewBox")?.Value;
+        var box = text is null ? null : SvgNumbers.ParseList(text);
+        if (box is not { Count: 4 } || !(box[2] > 0) || !(box[3] > 0))
+        {
+            errors.Add(new LevelError(file, null, text is null
+                ? "the <svg> root needs a viewBox"
+                : $"viewBox \"{text}\" is not four numbers with a positive width and height"));
+            return (null, 0, 0);
+        }
+        double scale = PictureSize / Math.Max(box[2], box[3]);
+        double cx = box[0] + box[2] / 2, cy = box[1] + box[3] / 2;
+        // SVG y grows down the picture; world z grows up it.
+        var world = new Affine(scale, 0, 0, -scale, -scale * cx, scale * cy);
+        return (world, (float)(box[2] * scale), (float)(box[3] * scale));
+    }
+
+    private static int? ReadMoves(string file, XElement root, List<LevelError> errors)
+    {
+        var text = root.Attribute("data-moves")?.Value;
+        if (text is null) return null;
+        if (int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int moves)) return moves;
+        errors.Add(new LevelError(file, null, $"data-moves \"{text}\" is not a whole number of 0 or more"));
+        return null;
+    }
+
+    private sealed class Walk(string file, List<LevelError> errors, Dictionary<string, int> counts)
+    {
+        public void Element(XElement e, Affine toWorld, List<LevelShape> shapes)
+        {
+            if (!IsSvg(e)) return; // another editor's own data
+            string tag = e.Name.LocalName;
+            if (Ignored.Contains(tag)) return;
+            string label = Label(e, tag);
+
+            Affine transform;
+            try
+            {
+                transform = toWorld.Then(SvgTransform.Parse(e.Attribute("transform")?.Value));
+            }
+            catch (LevelFault fault)
+            {
+                errors.Add(new LevelError(file, label, fault.Message));
+                return;
+            }
+
+            if (tag == "g")
+            {
+                foreach (var child in e.Elements()) Element(child, transform, shapes);
+                return;
+            }
+            if (Shapes.Contains(tag))
+            {
+                if (Shape(e, tag, label, transform) is { } shape) shapes.Add(shape);
+                foreach (var child in e.Elements())
+                    if (IsSvg(child) && !Ignored.Contains(child.Name.LocalName))
+                        errors.Add(new LevelError(file, Label(child, child.Name.LocalName), $"<{child.Name.LocalName}> cannot be inside a shape"));
+                return;
+            }
+            errors.Add(new LevelError(file, label, tag is "line" or "polyline"
+                ? $"<{tag}> is not a closed shape; draw it as a polygon or a closed path"
+                : $"<{tag}> is not allowed in a level picture"));
+        }
+
+        private LevelShape? Shape(XElement e, string tag, string label, Affine transform)
+        {
+            int before = errors.Count;
+            void Fault(string fault) => errors.Add(new LevelError(file, label, fault));
+
+            var target = e.Attribute("data-target")?.Value;
+            GameplayColor targetColor = GameplayColor.None, startColor = GameplayColor.None;
+            if (target is null) Fault("needs data-target, the colour it must end with");
+            else if (ColorName(target) is { } t) targetColor = t;
+            else Fault($"data-target \"{target}\" is not a colour name");
+            if (e.Attribute("data-start")?.Value is { } start)
+            {
+                if (ColorName(start) is { } s) startColor = s;
+                else Fault($"data-start \"{start}\" is not a colour name");
+            }
+            int order = 0;
+            if (e.Attribute("data-order")?.Value is { } orderText
+                && !int.TryParse(orderText.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out order))
+                Fault($"data-order \"{orderText}\" is not a whole number of 0 or more");
+
+            PathsD cleaned;
+            System.Numerics.Vector2[] triangles;
+            try
+            {
+                // Sample finely enough in the element's own units that pieces stay short in the world.
+                double step = SampleStep / Math.Max(transform.LinearScale, 1e-9);
+                var local = tag switch
+                {
+                    "path" => SvgPathOutline.Read(e.Attribute("d")?.Value, step),
+                    "polygon" => SvgBasicOutlines.Polygon(e),
+                    "rect" => SvgBasicOutlines.Rect(e, step),
+                    "circle" => SvgBasicOutlines.Circle(e, step),
+                    _ => SvgBasicOutlines.Ellipse(e, step),
+                };
+                cleaned = OutlinePolygons.Clean(transform.Apply(local));
+                if (OutlinePolygons.Area(cleaned) < MinArea) throw new LevelFault("has no area (its outline is empty or flat)");
+                triangles = OutlinePolygons.Triangulate(cleaned) ?? throw new LevelFault("its outline cannot be split into triangles");
+            }
+            catch (LevelFault fault)
+            {
+                Fault(fault.Message);
+                return null;
+            }
+            if (errors.Count > before) return null;
+
+            return new LevelShape
+            {
+                Element = label,
+                Id = e.Attribute("id")?.Value,
+                Target = targetColor,
+                Start = startColor,
+                Order = order,
+                Outline = OutlinePolygons.ToVectors(cleaned),
+                Triangles = triangles,
+            };
+        }
+
+        private string Label(XElement e, string tag)
+        {
+            counts[tag] = counts.TryGetValue(tag, out int n) ? n + 1 : 1;
+            var label = $"{tag} #{counts[tag]}";
+            if (e.Attribute("id")?.Value is { Length: > 0 } id) label += $" (id {id})";
+            if (e is IXmlLineInfo line && line.HasLineInfo()) label += $" at line {line.LineNumber}";
+            return label;
+        }
+
+        // Only the plain names: enum parsing would also take "3" or "Do, Vang".
+        private static GameplayColor? ColorName(string text) =>
+            Array.IndexOf(Enum.GetNames<GameplayColor>(), text.Trim()) is int i and >= 0 ? Enum.GetValues<GameplayColor>()[i] : null;
+    }
+}
