@@ -2,5 +2,6 @@
 public sealed class EventData
 {
     public int Level;
+    /// <summary>Stored and loaded with the record; nothing reads it yet.</summary>
     public int Reward;
 }

@@ -1,4 +1,4 @@
-/// <summary>The saved player record.</summary>
+/// <summary>The saved player record. Field order is the stored JSON's member order.</summary>
 public sealed class UserData
 {
     public int Gem;
@@ -6,6 +6,7 @@ public sealed class UserData
     public int CurrentLevel;
     public int CurrentPenID;
     public int CurrentSpecialLevel;
+    /// <summary>Entry i is true when the pen with id i is unlocked; sized to the catalogue on load.</summary>
     public List<bool>? UnlockedPens;
     public bool Rated;
 }
