@@ -128,10 +128,11 @@ public static class LevelSolver
     }
 
     /// <summary>
-    /// A breadth-first search in rounds of pours. A position is the colour each moving shape shows plus the pen's
-    /// colour, packed one byte each. Takes are free and a take always leaves the pen full, while a pour always
-    /// leaves it empty, so every round is: all takes from the empty-pen positions of the round, then all pours
-    /// from what those takes reached, which gives the next round.
+    /// A best-first search over positions. A position is the colour each moving shape shows plus the pen's colour,
+    /// packed one byte each. Takes cost nothing and pours cost one. Every shape that still lacks its (coloured)
+    /// target needs at least one more pour, and one pour fixes at most one shape, so that count is a floor on the
+    /// pours left that never drops by more than a pour's cost: positions are taken in order of pours so far plus
+    /// that floor, and the first finished position taken is reached in the fewest pours.
     /// Shapes with the same target behave alike, so their colours are kept sorted within the position: positions
     /// that differ only by swapping such shapes are one position.
     /// </summary>
@@ -142,7 +143,8 @@ public static class LevelSolver
         private readonly int[] groupEnd;
         private readonly int maxStates;
         private readonly byte[] start;
-        private readonly HashSet<byte[]> seen = new(new PositionComparer());
+        private readonly Dictionary<byte[], int> fewest = new(new PositionComparer());
+        private readonly List<Stack<(byte[] Position, int Pours)>> byEstimate = [];
 
         public Search(List<(int target, int start)> moving, int maxStates)
         {
@@ -181,75 +183,78 @@ public static class LevelSolver
 
         public LevelSolution Run()
         {
-            seen.Add(start);
-            var emptyPen = new List<byte[]> { start };
-            for (int pours = 1; ; pours++)
+            Offer(start, 0);
+            for (int estimate = 0; estimate < byEstimate.Count; estimate++)
             {
-                var fullPen = new List<byte[]>();
-                foreach (byte[] position in emptyPen)
+                Stack<(byte[] Position, int Pours)> open = byEstimate[estimate];
+                while (open.Count > 0)
                 {
+                    (byte[] position, int pours) = open.Pop();
+                    if (fewest[position] < pours)
+                    {
+                        continue;
+                    }
+
+                    byte pen = position[Pen];
+                    if (pen == None && pours > 0 && IsWon(position))
+                    {
+                        return new LevelSolution(SolveVerdict.Winnable, pours, fewest.Count);
+                    }
+
                     for (int i = 0; i < targets.Length; i++)
                     {
                         byte shows = position[i];
-                        if (shows == None || shows == targets[i] || IsRepeat(position, i))
+                        if (IsRepeat(position, i))
                         {
                             continue;
                         }
 
-                        byte[] next = With(position, i, None, shows);
-                        if (seen.Add(next))
+                        bool moved = pen == None
+                            ? shows != None && shows != targets[i] && Offer(With(position, i, None, shows), pours)
+                            : shows == None && Offer(With(position, i, pen, None), pours + 1);
+                        if (moved && fewest.Count > maxStates)
                         {
-                            if (seen.Count > maxStates)
-                            {
-                                return TooLarge();
-                            }
-
-                            fullPen.Add(next);
+                            return new LevelSolution(SolveVerdict.TooLarge, 0, fewest.Count);
                         }
                     }
                 }
-
-                var poured = new List<byte[]>();
-                foreach (byte[] position in fullPen)
-                {
-                    byte pen = position[Pen];
-                    for (int i = 0; i < targets.Length; i++)
-                    {
-                        if (position[i] != None || IsRepeat(position, i))
-                        {
-                            continue;
-                        }
-
-                        byte[] next = With(position, i, pen, None);
-                        if (!seen.Add(next))
-                        {
-                            continue;
-                        }
-
-                        if (IsWon(next))
-                        {
-                            return new LevelSolution(SolveVerdict.Winnable, pours, seen.Count);
-                        }
-
-                        if (seen.Count > maxStates)
-                        {
-                            return TooLarge();
-                        }
-
-                        poured.Add(next);
-                    }
-                }
-
-                if (poured.Count == 0)
-                {
-                    return new LevelSolution(SolveVerdict.Unwinnable, 0, seen.Count);
-                }
-
-                emptyPen = poured;
             }
+
+            return new LevelSolution(SolveVerdict.Unwinnable, 0, fewest.Count);
         }
 
-        private LevelSolution TooLarge() => new(SolveVerdict.TooLarge, 0, seen.Count);
+        // Records a way to reach a position; false when it was already reached in as few pours.
+        private bool Offer(byte[] position, int pours)
+        {
+            if (fewest.TryGetValue(position, out int known) && known <= pours)
+            {
+                return false;
+            }
+
+            fewest[position] = pours;
+            int estimate = pours + StillWanting(position);
+            while (byEstimate.Count <= estimate)
+            {
+                byEstimate.Add(new Stack<(byte[], int)>());
+            }
+
+            byEstimate[estimate].Push((position, pours));
+            return true;
+        }
+
+        private int StillWanting(byte[] position)
+        {
+            int count = 0;
+            for (int i = 0; i < targets.Length; i++)
+            {
+                if (targets[i] != None && position[i] != targets[i])
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
 
         // Within a group of like shapes, a shape that shows the same as the one before it gives the same move.
         private bool IsRepeat(byte[] position, int i) => i > groupStart[i] && position[i - 1] == position[i];
