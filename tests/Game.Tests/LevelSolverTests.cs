@@ -34,6 +34,7 @@ public class LevelSolverTests
         { "a ring of three around one spare shape", "Do/Vang Vang/Lam Lam/Do None/None", 4 },
         { "two swaps take turns with one spare shape", "Do/Lam Lam/Do Vang/Luc Luc/Vang None/None", 6 },
         { "like shapes swap in pairs", "Do/Lam Do/Lam Lam/Do Lam/Do None/None", 5 },
+        { "three swaps take turns with one spare shape", "Do/Lam Lam/Do Vang/Luc Luc/Vang Cam/Tim Tim/Cam None/None", 9 },
         {
             "a big picture with the puzzle in a few shapes",
             string.Concat(Enumerable.Repeat("Luc/Luc Lam/Lam Nau/Nau Vang/Vang ", 6))
