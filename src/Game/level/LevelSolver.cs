@@ -1,0 +1,285 @@
+/// <summary>
+/// Finds the fewest pours that win a level, by searching every position the pen and the shapes can reach.
+/// </summary>
+/// <remarks>
+/// <para>
+/// A level is a list of shapes, each with a target colour and a starting colour, as colour ids
+/// (<see cref="None"/> is "no colour"). The pen starts empty. Two moves exist:
+/// a <b>pour</b> puts the pen's colour into a shape that shows no colour (any shape, even one that wants
+/// another colour) and empties the pen, costing one move; a <b>take</b> lifts the colour out of a shape that
+/// shows the wrong colour into the empty pen, for free. A shape that shows its target can never be emptied.
+/// The level is judged right after each pour and is won when every shape shows its target.
+/// </para>
+/// <para>Decisions that callers rely on:</para>
+/// <list type="bullet">
+/// <item>A level that starts finished is <see cref="SolveVerdict.StartsSolved"/>, never winnable: nothing can be
+/// taken and nothing poured, so no pour ever comes to be judged. <see cref="FewestPours"/> gives null for it.</item>
+/// <item>Colours are only ever moved, and the pen is empty after every pour, so a level whose starting colours are
+/// not exactly the colours its targets need (counting each colour) is <see cref="SolveVerdict.Unwinnable"/>
+/// without searching. This covers a colour needed but found nowhere, and a colour left over: a shape that must
+/// end empty hands its colour to the pen, and with nowhere right for it the pen can never be emptied for good.</item>
+/// <item>A shape whose target is <see cref="None"/> and which shows no colour is already right, but it is not
+/// scenery: a colour can be parked in it and taken back later, and some levels need exactly that.
+/// Such shapes are all alike, and no more of them can be in use at once than there are colours that start
+/// in a wrong shape, so the search keeps only that many of them.</item>
+/// <item>A shape that shows its (coloured) target from the start never changes, so it is left out of the search.</item>
+/// <item>The search stops with <see cref="SolveVerdict.TooLarge"/> once it has met more than the allowed number of
+/// distinct positions, instead of running on; <see cref="FewestPours"/> throws then.</item>
+/// </list>
+/// </remarks>
+public static class LevelSolver
+{
+    /// <summary>The colour id that means "no colour".</summary>
+    public const int None = 7;
+
+    /// <summary>How many colour ids exist; valid ids are 0 up to one less than this.</summary>
+    public const int ColourCount = 20;
+
+    /// <summary>The default number of distinct positions a search may meet before it gives up.</summary>
+    public const int DefaultMaxStates = 2_000_000;
+
+    /// <summary>
+    /// The fewest pours that win the level, or null when it cannot be won (this includes a level that starts finished).
+    /// </summary>
+    /// <param name="shapes">Each shape's target and starting colour ids.</param>
+    /// <param name="maxStates">How many distinct positions the search may meet.</param>
+    /// <exception cref="InvalidOperationException">The search met more than <paramref name="maxStates"/> positions.</exception>
+    public static int? FewestPours(IReadOnlyList<(int target, int start)> shapes, int maxStates = DefaultMaxStates)
+    {
+        LevelSolution solution = Solve(shapes, maxStates);
+        return solution.Verdict switch
+        {
+            SolveVerdict.Winnable => solution.Pours,
+            SolveVerdict.TooLarge => throw new InvalidOperationException(
+                $"The level needs a search of more than {maxStates} positions."),
+            _ => null,
+        };
+    }
+
+    /// <summary>Searches the level and says whether it can be won, and if so in how few pours.</summary>
+    /// <param name="shapes">Each shape's target and starting colour ids.</param>
+    /// <param name="maxStates">How many distinct positions the search may meet.</param>
+    public static LevelSolution Solve(IReadOnlyList<(int target, int start)> shapes, int maxStates = DefaultMaxStates)
+    {
+        ArgumentNullException.ThrowIfNull(shapes);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxStates, 1);
+
+        var balance = new int[ColourCount];
+        var moving = new List<(int target, int start)>();
+        int loose = 0;
+        int spare = 0;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            (int target, int start) = shapes[i];
+            CheckColour(target, i, nameof(shapes));
+            CheckColour(start, i, nameof(shapes));
+            if (start != None)
+            {
+                balance[start]++;
+            }
+
+            if (target != None)
+            {
+                balance[target]--;
+            }
+
+            if (start != target)
+            {
+                moving.Add((target, start));
+                if (start != None)
+                {
+                    loose++;
+                }
+            }
+            else if (target == None)
+            {
+                spare++;
+            }
+        }
+
+        if (moving.Count == 0)
+        {
+            return new LevelSolution(SolveVerdict.StartsSolved, 0, 0);
+        }
+
+        if (Array.Exists(balance, count => count != 0))
+        {
+            return new LevelSolution(SolveVerdict.Unwinnable, 0, 0);
+        }
+
+        // An empty shape that should stay empty is right as it is, yet free to hold a parked colour for a while.
+        // Only the colours that start in a wrong shape ever move, so no more than that many can be parked at once,
+        // and such shapes are all alike: more of them than that changes nothing.
+        for (int i = Math.Min(spare, loose); i > 0; i--)
+        {
+            moving.Add((None, None));
+        }
+
+        return new Search(moving, maxStates).Run();
+    }
+
+    private static void CheckColour(int colour, int shape, string paramName)
+    {
+        if (colour < 0 || colour >= ColourCount)
+        {
+            throw new ArgumentOutOfRangeException(
+                paramName, colour, $"Shape {shape} uses colour id {colour}; ids run from 0 to {ColourCount - 1}.");
+        }
+    }
+
+    /// <summary>
+    /// A best-first search over positions. A position is the colour each moving shape shows plus the pen's colour,
+    /// packed one byte each. Takes cost nothing and pours cost one. Every shape that still lacks its (coloured)
+    /// target needs at least one more pour, and one pour fixes at most one shape, so that count is a floor on the
+    /// pours left that never drops by more than a pour's cost: positions are taken in order of pours so far plus
+    /// that floor, and the first finished position taken is reached in the fewest pours.
+    /// Shapes with the same target behave alike, so their colours are kept sorted within the position: positions
+    /// that differ only by swapping such shapes are one position.
+    /// </summary>
+    private sealed class Search
+    {
+        private readonly byte[] targets;
+        private readonly int[] groupStart;
+        private readonly int[] groupEnd;
+        private readonly int maxStates;
+        private readonly byte[] start;
+        private readonly Dictionary<byte[], int> fewest = new(new PositionComparer());
+        private readonly List<Stack<(byte[] Position, int Pours)>> byEstimate = [];
+
+        public Search(List<(int target, int start)> moving, int maxStates)
+        {
+            moving.Sort((a, b) => a.target.CompareTo(b.target));
+            int n = moving.Count;
+            targets = new byte[n];
+            groupStart = new int[n];
+            groupEnd = new int[n];
+            for (int i = 0; i < n; i++)
+            {
+                targets[i] = (byte)moving[i].target;
+                groupStart[i] = i > 0 && targets[i - 1] == targets[i] ? groupStart[i - 1] : i;
+            }
+
+            for (int i = n - 1; i >= 0; i--)
+            {
+                groupEnd[i] = i < n - 1 && targets[i + 1] == targets[i] ? groupEnd[i + 1] : i + 1;
+            }
+
+            start = new byte[n + 1];
+            for (int i = 0; i < n; i++)
+            {
+                start[i] = (byte)moving[i].start;
+            }
+
+            start[n] = None;
+            for (int i = 0; i < n; i = groupEnd[i])
+            {
+                Array.Sort(start, i, groupEnd[i] - i);
+            }
+
+            this.maxStates = maxStates;
+        }
+
+        private int Pen => targets.Length;
+
+        public LevelSolution Run()
+        {
+            Offer(start, 0);
+            for (int estimate = 0; estimate < byEstimate.Count; estimate++)
+            {
+                Stack<(byte[] Position, int Pours)> open = byEstimate[estimate];
+                while (open.Count > 0)
+                {
+                    (byte[] position, int pours) = open.Pop();
+                    if (fewest[position] < pours)
+                    {
+                        continue;
+                    }
+
+                    byte pen = position[Pen];
+                    if (pen == None && pours > 0 && IsWon(position))
+                    {
+                        return new LevelSolution(SolveVerdict.Winnable, pours, fewest.Count);
+                    }
+
+                    for (int i = 0; i < targets.Length; i++)
+                    {
+                        byte shows = position[i];
+                        if (IsRepeat(position, i))
+                        {
+                            continue;
+                        }
+
+                        bool moved = pen == None
+                            ? shows != None && shows != targets[i] && Offer(With(position, i, None, shows), pours)
+                            : shows == None && Offer(With(position, i, pen, None), pours + 1);
+                        if (moved && fewest.Count > maxStates)
+                        {
+                            return new LevelSolution(SolveVerdict.TooLarge, 0, fewest.Count);
+                        }
+                    }
+                }
+            }
+
+            return new LevelSolution(SolveVerdict.Unwinnable, 0, fewest.Count);
+        }
+
+        // Records a way to reach a position; false when it was already reached in as few pours.
+        private bool Offer(byte[] position, int pours)
+        {
+            if (fewest.TryGetValue(position, out int known) && known <= pours)
+            {
+                return false;
+            }
+
+            fewest[position] = pours;
+            int estimate = pours + StillWanting(position);
+            while (byEstimate.Count <= estimate)
+            {
+                byEstimate.Add(new Stack<(byte[], int)>());
+            }
+
+            byEstimate[estimate].Push((position, pours));
+            return true;
+        }
+
+        private int StillWanting(byte[] position)
+        {
+            int count = 0;
+            for (int i = 0; i < targets.Length; i++)
+            {
+                if (targets[i] != None && position[i] != targets[i])
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+
+        // Within a group of like shapes, a shape that shows the same as the one before it gives the same move.
+        private bool IsRepeat(byte[] position, int i) => i > groupStart[i] && position[i - 1] == position[i];
+
+        private byte[] With(byte[] position, int shape, byte shows, byte pen)
+        {
+            byte[] next = (byte[])position.Clone();
+            next[shape] = shows;
+            next[Pen] = pen;
+            Array.Sort(next, groupStart[shape], groupEnd[shape] - groupStart[shape]);
+            return next;
+        }
+
+        private bool IsWon(byte[] position) => position.AsSpan(0, targets.Length).SequenceEqual(targets);
+    }
+
+    private sealed class PositionComparer : IEqualityComparer<byte[]>
+    {
+        public bool Equals(byte[]? x, byte[]? y) => x.AsSpan().SequenceEqual(y);
+
+        public int GetHashCode(byte[] obj)
+        {
+            var hash = new HashCode();
+            hash.AddBytes(obj);
+            return hash.ToHashCode();
+        }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Tintaro3D.Tests;
+
+public class LevelSolverTests
+{
+    // A level is written as shapes separated by spaces, each as "target/start" colour names.
+    private static readonly Dictionary<string, int> Ids = new()
+    {
+        ["Do"] = 0,
+        ["Vang"] = 1,
+        ["Cam"] = 2,
+        ["Luc"] = 3,
+        ["Lam"] = 4,
+        ["Tram"] = 5,
+        ["Tim"] = 6,
+        ["Nau"] = 13,
+        ["None"] = LevelSolver.None,
+    };
+
+    private static (int target, int start)[] Level(string shapes) =>
+        shapes.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(shape => shape.Split('/'))
+            .Select(pair => (Ids[pair[0]], Ids[pair[1]]))
+            .ToArray();
+
+    public static TheoryData<string, string, int> WinnableLevels => new()
+    {
+        { "one take then one pour", "None/Do Do/None", 1 },
+        { "shapes that start right are scenery", "Lam/Lam Vang/Vang None/Do Do/None Luc/Luc None/None", 1 },
+        { "a colour handed on along a chain", "None/Do Do/Lam Lam/None", 2 },
+        { "a swap parks one colour in an empty shape that should stay empty", "Do/Lam Lam/Do None/None", 3 },
+        { "the same swap listed in another order", "Lam/Do None/None Do/Lam", 3 },
+        { "many spare shapes are no better than one", "Do/Lam Lam/Do None/None None/None None/None None/None", 3 },
+        { "a swap parks in a shape that wants another colour", "Do/Lam Lam/Do Vang/None None/Vang", 4 },
+        { "a ring of three around one spare shape", "Do/Vang Vang/Lam Lam/Do None/None", 4 },
+        { "two swaps take turns with one spare shape", "Do/Lam Lam/Do Vang/Luc Luc/Vang None/None", 6 },
+        { "like shapes swap in pairs", "Do/Lam Do/Lam Lam/Do Lam/Do None/None", 5 },
+        { "three swaps take turns with one spare shape", "Do/Lam Lam/Do Vang/Luc Luc/Vang Cam/Tim Tim/Cam None/None", 9 },
+        {
+            "a big picture with the puzzle in a few shapes",
+            string.Concat(Enumerable.Repeat("Luc/Luc Lam/Lam Nau/Nau Vang/Vang ", 6))
+                + "Do/Vang Vang/Cam Cam/Luc Luc/Lam Lam/Tim Tim/Do None/None",
+            7
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinnableLevels))]
+    public void FindsTheFewestPours(string why, string shapes, int pours)
+    {
+        LevelSolution solution = LevelSolver.Solve(Level(shapes));
+
+        Assert.True(solution.Verdict == SolveVerdict.Winnable, $"{why}: {solution.Verdict}");
+        Assert.Equal(pours, solution.Pours);
+        Assert.Equal(pours, LevelSolver.FewestPours(Level(shapes)));
+    }
+
+    public static TheoryData<string, string, SolveVerdict> LevelsThatCannotBeWon => new()
+    {
+        { "no shapes at all", "", SolveVerdict.StartsSolved },
+        { "every shape already right, so there is no first pour", "Do/Do None/None Lam/Lam", SolveVerdict.StartsSolved },
+        { "a needed colour is nowhere in the picture", "Do/None Lam/Lam", SolveVerdict.Unwinnable },
+        { "the last change is a take and nothing can be poured after it", "None/Do Lam/Lam", SolveVerdict.Unwinnable },
+        { "a swap with nowhere to park", "Do/Lam Lam/Do", SolveVerdict.Unwinnable },
+        { "a shape that shows its target cannot be emptied to park in", "Do/Lam Lam/Do Vang/Vang", SolveVerdict.Unwinnable },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsThatCannotBeWon))]
+    public void SaysWhyALevelCannotBeWon(string why, string shapes, SolveVerdict verdict)
+    {
+        Assert.True(LevelSolver.Solve(Level(shapes)).Verdict == verdict, why);
+        Assert.Null(LevelSolver.FewestPours(Level(shapes)));
+    }
+
+    [Fact]
+    public void StopsAtTheStateLimitInsteadOfAnswering()
+    {
+        (int, int)[] swap = Level("Do/Lam Lam/Do None/None");
+
+        Assert.Equal(SolveVerdict.TooLarge, LevelSolver.Solve(swap, maxStates: 2).Verdict);
+        Assert.Throws<InvalidOperationException>(() => LevelSolver.FewestPours(swap, maxStates: 2));
+        Assert.Equal(3, LevelSolver.FewestPours(swap));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(LevelSolver.ColourCount)]
+    public void RefusesColourIdsOutsideThePalette(int colour)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => LevelSolver.Solve([(0, LevelSolver.None), (LevelSolver.None, colour)]));
+    }
+}
