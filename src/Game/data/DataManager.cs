@@ -119,7 +119,7 @@ public sealed class DataManager : Component
 
     private T Load<T>(string key, string what) where T : class, new()
     {
-        var store = Store();
+        var store = StoreOrReport();
         string text = store?.GetText(key) ?? "";
         if (text.Length == 0) return new T();
         if (JsonRecords.TryRead<T>(text, out var record, out var error)) return record;
@@ -130,9 +130,9 @@ public sealed class DataManager : Component
         return new T();
     }
 
-    private void Save(string key, string text) => Store()?.SetText(key, text);
+    private void Save(string key, string text) => StoreOrReport()?.SetText(key, text);
 
-    private KeyValueStore? Store()
+    private KeyValueStore? StoreOrReport()
     {
         var store = World.Store;
         if (store is null && !reportedNoStore)
