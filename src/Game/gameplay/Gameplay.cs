@@ -1,11 +1,97 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+
 namespace Tintaro3D.Gameplay;
 
-/// <summary>The pen controller. For now only the part the level content needs: the palette.</summary>
-public sealed class Gameplay : Component
+/// <summary>
+/// The pen controller: builds the pen in use, aims a press at the picture, steers the pen with the
+/// drag, places it after every frame, and on release runs the rule of play (see the other parts of
+/// this class).
+/// </summary>
+public sealed partial class Gameplay : Component
 {
-    public static Gameplay? Instance { get; private set; }
+    public static Gameplay Instance { get; private set; } = null!;
 
-    public ColorTable colorTable = new();
+    public int pointClickLayers = Layers.DefaultRayMask;
+    public PenTable penTable = null!;
+    public ColorTable colorTable = null!;
+    public FixedTouchField inputField = null!;
+    public ColorFillter fillter = null!;
+    public float penMoveSpeed = 8f;
+    public float timeFill = 2f;
+    public bool canMove = true;
+    public Vector3 targetPosition;
+    public Vector3 velocity;
+    public static bool isPause;
+    public bool canDraw;
+    public bool pointDown;
+    private Camera? m_camera;
+    public int clickCount;
 
-    protected override void Wake() => Instance = this;
+    /// <summary>Where pens are placed in the scene; the scene root when unset.</summary>
+    public SceneObject? penParent;
+
+    protected override void Wake()
+    {
+        Instance = this;
+        isPause = false;
+        Vibration.Init();
+        m_camera = Camera.Main;
+    }
+
+    // A scene that only shows levels (no touch panel, no pens) leaves these unset.
+    private bool HasPen => inputField is not null && penTable is not null;
+
+    protected override void OnEnabled()
+    {
+        if (inputField is null) return;
+        inputField.pointerDown.Add(PenDown);
+        inputField.pointerHold.Add(PenMove);
+        inputField.pointerUp.Add(PenDraw);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (inputField is null) return;
+        inputField.pointerDown.Remove(PenDown);
+        inputField.pointerHold.Remove(PenMove);
+        inputField.pointerUp.Remove(PenDraw);
+    }
+
+    protected override void FirstFrame()
+    {
+        if (!HasPen) return;
+        SpawnPen();
+        targetPosition = fillter.Transform.Position;
+    }
+
+    private void SpawnPen()
+    {
+        var detail = PenFor(DataManager.Instance!.m_UserData.CurrentPenID);
+        fillter = TakePen(detail);
+    }
+
+    /// <summary>Puts the pen of <paramref name="_penDetail"/> in place of the current one; the old one waits in the pool.</summary>
+    public void ChangePen(PenDetail _penDetail)
+    {
+        ObjectPool.Set("Pen_" + DataManager.Instance!.m_UserData.CurrentPenID, fillter.Object);
+        fillter.Object.SetActive(false);
+        fillter = TakePen(_penDetail);
+    }
+
+    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing.
+    private PenDetail PenFor(int id)
+    {
+        if (penTable.GetPenDetail(id) is { } detail) return detail;
+        Log.Error($"ID pen khong dung! No pen has id {id}; using the starter pen.");
+        return penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+    }
+
+    private ColorFillter TakePen(PenDetail detail)
+    {
+        var obj = ObjectPool.Get<SceneObject>("Pen_" + detail.id) ?? detail.template!.Instantiate(penParent);
+        obj.SetActive(true);
+        obj.Transform.Position = Vector3.Zero;
+        return obj.Find<ColorFillter>()!;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 /// <summary>Small vector helpers.</summary>
@@ -15,4 +16,8 @@ public static class Util
         MathF.Round(dir.X) != 0 ? 0 : v.X,
         MathF.Round(dir.Y) != 0 ? 0 : v.Y,
         MathF.Round(dir.Z) != 0 ? 0 : v.Z);
+
+    /// <summary>The pool key of event level <paramref name="lv"/> of the event <paramref name="eventName"/>.</summary>
+    public static string EventPath(string eventName, int lv) =>
+        string.Format(CultureInfo.InvariantCulture, "Maps/{0}/Map_{0}_{1}", eventName, lv);
 }

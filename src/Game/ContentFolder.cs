@@ -1,0 +1,17 @@
+/// <summary>Finds the authored content: beside the executable when installed, or in the source tree when run from it.</summary>
+public static class ContentFolder
+{
+    public const string EnvironmentVariable = "TINTARO3D_CONTENT_DIR";
+
+    public static string Locate()
+    {
+        var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "palette.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException($"The game's content folder (with palette.json) was not found beside {AppContext.BaseDirectory} or above it; set {EnvironmentVariable}.");
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
+using Tintaro3D.Gameplay;
+using static UiBuilder;
+
+/// <summary>The screen over the play: the touch panel underneath, the level bar, the move counter, the countdown, and the end-of-level panels.</summary>
+public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, GameplayUI Controller)
+{
+    private static readonly Color Ink = Color.FromHex("#3A3247");
+    private static readonly Color Accent = Color.FromHex("#FF7A59");
+    private static readonly Color Calm = Color.FromHex("#4AA3DF");
+    private static readonly Color Card = Color.FromHex("#FFFFFFF0");
+
+    public static GameScreen Build(GameContent content)
+    {
+        var root = new SceneObject("Screen", active: false) { Layer = Layers.UI };
+        root.Add<Canvas>();
+
+        var touchObject = new SceneObject("TouchField", root) { Layer = Layers.UI };
+        touchObject.Add<UiRect>().Stretch();
+        touchObject.Add<UiImage>().Color = Color.Clear;
+        var touch = touchObject.Add<FixedTouchField>();
+
+        var bar = Panel(root, "LevelsBar", Top, new Vector2(0, -150), new Vector2(560, 150), Card, corner: 75);
+        var levelText = Text(bar.Object, "Level", "Level: 1", Centre, new Vector2(0, 18), new Vector2(520, 80), 64, Ink, bold: true);
+        var moveText = Text(bar.Object, "Moves", "", Centre, new Vector2(0, -40), new Vector2(520, 60), 44, Ink);
+        var key = Panel(bar.Object, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(56, 56), Color.FromHex("#FDD835"), corner: 28);
+        key.Object.SetActive(false);
+
+        var countdown = Text(root, "Countdown", "", Centre, new Vector2(0, 520), new Vector2(400, 240), 200, Accent, bold: true);
+
+        var win = Panel(root, "WinScreen", Centre, new Vector2(0, -560), new Vector2(820, 420), Card, active: false);
+        Text(win.Object, "Title", "Level complete!", Centre, new Vector2(0, 100), new Vector2(760, 110), 76, Ink, bold: true);
+        Button(win.Object, "Next", "Next", Centre, new Vector2(0, -80), new Vector2(420, 130), Accent, () =>
+        {
+            win.Object.SetActive(false);
+            Gameplay.Instance.NextLevel();
+        });
+
+        var lose = Panel(root, "LosePopup", Centre, new Vector2(0, -560), new Vector2(820, 420), Card, active: false);
+        Text(lose.Object, "Title", "Out of moves", Centre, new Vector2(0, 100), new Vector2(760, 110), 76, Ink, bold: true);
+        Button(lose.Object, "Replay", "Replay", Centre, new Vector2(0, -80), new Vector2(420, 130), Calm, () =>
+        {
+            lose.Object.SetActive(false);
+            Gameplay.Instance.ReplayCurrentMap();
+        });
+
+        var controller = root.Add<GameplayUI>();
+        controller.colorTable = content.Colors;
+        controller.levelsBar = bar.Object;
+        controller.currentLevelText = levelText;
+        controller.moveText = moveText;
+        controller.currentLevelKey = key.Object;
+        controller.timeCountDownLv = countdown;
+        controller.screenWin = win.Object;
+        controller.losePopup = lose.Object;
+        controller.cameraZoomOut = Layers.Everything;
+        controller.cameraNoPen = Layers.Everything & ~(1 << GameScene.PenLayer);
+        return new GameScreen(root, touch, controller);
+    }
+}
