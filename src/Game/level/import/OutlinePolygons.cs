@@ -53,12 +53,33 @@ internal static class OutlinePolygons
     /// <summary>The largest distance between two points.</summary>
     public static float Diameter(IReadOnlyList<Vector2[]> contours)
     {
-        var points = contours.SelectMany(c => c).ToArray();
+        // The farthest pair lies on the convex hull, which is far smaller than a sampled outline.
+        var hull = ConvexHull(contours.SelectMany(c => c));
         float best = 0;
-        for (int i = 0; i < points.Length; i++)
-            for (int j = i + 1; j < points.Length; j++)
-                best = MathF.Max(best, Vector2.DistanceSquared(points[i], points[j]));
+        for (int i = 0; i < hull.Count; i++)
+            for (int j = i + 1; j < hull.Count; j++)
+                best = MathF.Max(best, Vector2.DistanceSquared(hull[i], hull[j]));
         return MathF.Sqrt(best);
+    }
+
+    // Andrew's monotone chain.
+    private static List<Vector2> ConvexHull(IEnumerable<Vector2> points)
+    {
+        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y).ToArray();
+        if (sorted.Length < 3) return [.. sorted];
+        var hull = new List<Vector2>(sorted.Length + 1);
+        static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+        foreach (var pass in new[] { sorted, sorted.Reverse().ToArray() })
+        {
+            int floor = hull.Count;
+            foreach (var p in pass)
+            {
+                while (hull.Count >= floor + 2 && Turn(hull[^2], hull[^1], p) <= 0) hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull;
     }
 
     public static Vector2 ToVector(PointD p) => new((float)p.x, (float)p.y);
