@@ -33,6 +33,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_waking_on_a_parent_already_finds_the_active_children_below_it()
+    {
+        int seen = -1;
+        var template = new Template("T", root =>
+        {
+            AddProbe(root, "root").OnWake = () => seen = root.FindAllBelow<Probe>().Count;
+            AddProbe(new SceneObject("a", root), "a");
+            AddProbe(new SceneObject("hidden", root, active: false), "hidden");
+        });
+        template.Instantiate();
+        Assert.Equal(2, seen);
+    }
+
+    [Fact]
     public void Steps_of_a_frame_run_first_frame_then_every_frame_then_after_frame()
     {
         AddProbe(new SceneObject("x"), "x");

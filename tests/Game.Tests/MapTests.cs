@@ -61,7 +61,7 @@ public class MapTests
             _scene.Table.stepMoves.AddRange([9, 9]);
             var map = _scene.Level((Do, None), (Vang, None));
             Assert.Equal(5, map.maxSteps);
-            Assert.True(log.Has(LogLevel.Error, "level 5"));
+            Assert.True(log.Has(LogLevel.Warning, "level 5"));
         }
         finally
         {

@@ -15,12 +15,14 @@ internal sealed class TestScene
     {
         Host = new HeadlessHost();
         ObjectPool.Clear();
+        DataManager.ResetStatics();
         var game = new SceneObject("Game");
         Gameplay = game.Add<Gameplay>();
         Gameplay.colorTable = PaletteTable();
         Data = game.Add<DataManager>();
-        Loader = game.Add<MapManager>();
-        Screen = game.Add<GameplayUI>();
+        // The loader and the screen only report here: no level of their own, no countdown.
+        Loader = game.Add(new MapManager { Enabled = false });
+        Screen = game.Add(new GameplayUI { Enabled = false });
     }
 
     public HeadlessHost Host { get; }

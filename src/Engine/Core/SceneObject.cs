@@ -163,28 +163,30 @@ public sealed class SceneObject : EngineObject
         else Deactivate();
     }
 
-    // Wakes and enables in tree order: each object's components in their order, then its children.
+    // The whole subtree is marked active first, so a component waking on a parent already finds
+    // its active descendants; then each object's components wake and enable, in tree order.
     private void Activate()
     {
-        ActiveInTree = true;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (!ActiveInTree) return;
-            World.Activate(_components[i]);
-        }
-        for (int i = 0; i < _children.Count; i++)
-        {
-            var child = _children[i];
-            if (child._activeSelf && !child.ActiveInTree && ActiveInTree) child.Activate();
-        }
+        var order = new List<SceneObject>();
+        Mark(this, active: true, order);
+        foreach (var o in order)
+            for (int i = 0; i < o._components.Count && o.ActiveInTree; i++) World.Activate(o._components[i]);
     }
 
     private void Deactivate()
     {
-        ActiveInTree = false;
-        for (int i = 0; i < _components.Count; i++) World.Deactivate(_components[i]);
-        for (int i = 0; i < _children.Count; i++)
-            if (_children[i].ActiveInTree) _children[i].Deactivate();
+        var order = new List<SceneObject>();
+        Mark(this, active: false, order);
+        foreach (var o in order)
+            for (int i = 0; i < o._components.Count; i++) World.Deactivate(o._components[i]);
+    }
+
+    private static void Mark(SceneObject o, bool active, List<SceneObject> order)
+    {
+        o.ActiveInTree = active;
+        order.Add(o);
+        foreach (var child in o._children)
+            if (active ? child._activeSelf && !child.ActiveInTree : child.ActiveInTree) Mark(child, active, order);
     }
 
     internal void DetachForDestroy()

@@ -74,7 +74,7 @@ public sealed class Map : Component
         var moves = Table.stepMoves;
         int level = CurrentLevel;
         if (level >= 0 && level < moves.Count) return moves[level];
-        Log.Error($"No move budget for level {level}; it gets {shapes.Length + 3} moves");
+        Log.Warning($"No move budget for level {level}; it gets {shapes.Length + 3} moves");
         return shapes.Length + 3;
     }
 

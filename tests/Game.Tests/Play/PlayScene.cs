@@ -52,6 +52,11 @@ internal sealed class PlayScene : IDisposable
             colors.mapTemplates.Add(level.Template);
             colors.maps.Add(null);
             colors.stepMoves.Add(level.Picture.Moves!.Value);
+            // The samples stand in for the special and event series as well.
+            colors.specialTemplates.Add(level.Template);
+            colors.specialMaps.Add(null);
+            colors.eventTemplates.Add(level.Template);
+            colors.eventMaps.Add(null);
         }
         Assert.Empty(errors);
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
