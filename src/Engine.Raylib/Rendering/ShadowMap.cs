@@ -6,7 +6,7 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>A depth texture seen from the directional light, drawn once per frame before the cameras.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     private readonly uint _framebuffer;
     private readonly uint _depth;

@@ -116,13 +116,16 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
     {
         RadialFill.Rim(fill, _rim);
         if (_rim.Count < 2) return;
+        // Quads with a repeated corner, as raylib draws textured triangles: switching the batch to
+        // triangle mode would drop the texture.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < _rim.Count; i++)
         {
             Vertex(new Vector2(0.5f, 0.5f), target);
             Vertex(_rim[i], target);
+            Vertex(_rim[i + 1], target);
             Vertex(_rim[i + 1], target);
         }
         Rlgl.End();

@@ -53,6 +53,7 @@ public static class DemoScene
         });
 
         Dropper(new Vector3(1.45f, 1.9f, -1.35f));
+        Badge(new Vector3(-0.3f, 1.0f, 2.5f));
         Interface(spreading);
     }
 
@@ -79,6 +80,17 @@ public static class DemoScene
         pen.Add(new RisingLiquid { Liquid = liquid });
     }
 
+    // A star that eats itself away and back, facing the camera.
+    private static void Badge(Vector3 at)
+    {
+        var badge = new SceneObject("Badge");
+        badge.Transform.Position = at;
+        badge.Transform.EulerAngles = new Vector3(66f, 0f, 0f);
+        var material = new Material("DissolvePulse") { Blend = BlendMode.Transparent };
+        badge.Add(new SpriteRenderer { Sprite = Pictures.Star(128), Material = material });
+        badge.Add<Pulse>();
+    }
+
     private static void Interface(SpreadingColour spreading)
     {
         var canvasObject = new SceneObject("Canvas") { Layer = Layers.UI };
@@ -93,7 +105,7 @@ public static class DemoScene
         ringRect.AnchorMin = ringRect.AnchorMax = new Vector2(1f, 1f);
         ringRect.Size = new Vector2(120, 120);
         ringRect.Position = new Vector2(-110, -380);
-        ring.Add(new UiImage { Color = new Color(0.93f, 0.33f, 0.24f), Fill = FillMethod.Radial, HitTarget = false });
+        ring.Add(new UiImage { Sprite = Pictures.Ring(128, 0.14f), Color = new Color(0.93f, 0.33f, 0.24f), Fill = FillMethod.Radial, HitTarget = false });
         ring.Add(new ProgressRing { Source = spreading });
 
         var button = new SceneObject("Button", canvasObject);

@@ -34,15 +34,17 @@ float shadowFactor(vec3 n)
     vec3 p = lc.xyz / lc.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float facing = max(dot(n, -u_lightDir), 0.0);
-    float bias = mix(0.004, 0.0012, facing);
+    if (facing <= 0.0) return 1.0;   // unlit by the light anyway
+    float bias = mix(0.004, 0.0015, facing);
+    // Nine taps spread over a few texels: a soft edge at a fraction of a wide kernel's cost.
     float lit = 0.0;
-    for (int x = -2; x <= 2; x++)
-        for (int y = -2; y <= 2; y++)
+    for (int x = -1; x <= 1; x++)
+        for (int y = -1; y <= 1; y++)
         {
-            float d = texture(u_shadowMap, p.xy + vec2(x, y) * u_shadowTexel * 1.25).r;
+            float d = texture(u_shadowMap, p.xy + vec2(x, y) * u_shadowTexel * 1.5).r;
             lit += (p.z - bias > d) ? 0.0 : 1.0;
         }
-    return mix(1.0, lit / 25.0, u_shadowStrength);
+    return mix(1.0, lit / 9.0, u_shadowStrength);
 }
 
 vec3 shade(vec3 albedo, vec3 n)
