@@ -106,7 +106,7 @@ public static class DesktopHost
             Raylib.CloseWindow();
         }
         if (options.ReportFrameTime)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return ExitOk;
     }
@@ -121,16 +121,21 @@ public static class DesktopHost
         {
             frame++;
             clock.Restart();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            // The queue also holds keys pressed and released within one frame.
+            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
+                else if (key == (int)KeyboardKey.F12)
+                    renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            }
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
 
             input.Poll(world.Input);
             sound?.Update();
             double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(step);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
 
             if (scripted && frame >= options.Frames) break;
             // A minimised window is not shown, and vsync may stop pacing it.

@@ -1,16 +1,22 @@
 namespace Tintaro3D.Engine.Desktop.Hosting;
 
-/// <summary>The time each frame took, to report the median of a run (the first frames warm up and are left out).</summary>
+/// <summary>The time each frame took and what it allocated, to report a run's median (the first frames warm up and are left out).</summary>
 public sealed class FrameTimes
 {
     public const int WarmUpFrames = 30;
     private readonly List<double> _ms = [];
     private int _seen;
+    private long _allocated;
 
-    public void Add(double milliseconds)
+    public void Add(double milliseconds, long allocatedBytes = 0)
     {
-        if (++_seen > WarmUpFrames) _ms.Add(milliseconds);
+        if (++_seen <= WarmUpFrames) return;
+        _ms.Add(milliseconds);
+        _allocated += allocatedBytes;
     }
+
+    /// <summary>Managed bytes allocated per measured frame, on average.</summary>
+    public double AllocatedPerFrame => _ms.Count == 0 ? 0 : _allocated / (double)_ms.Count;
 
     public int Count => _ms.Count;
 

@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly List<int> _transparent = [];
     private readonly EngineMesh _spriteQuad = SpriteQuad();
     private readonly ShaderDefinition _unlit;
+    private readonly Comparison<int> _farthestFirst;
     private string? _capturePath;
 
     public SceneRenderer(FontSet fonts)
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
         _unlit = ShaderDefinition.Known.First(d => d.Name == "Unlit");
+        _farthestFirst = (a, b) => _items[b].Depth.CompareTo(_items[a].Depth);
     }
 
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
@@ -75,8 +77,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
         _canvases.Draw(_scene.Canvases, width, height);
-        foreach (var drawer in world.OverlayDrawers)
-            if (drawer is Component { IsActiveAndEnabled: true }) drawer.DrawOverlay(_overlay);
+        var overlays = world.OverlayDrawers;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
     }
 
     // Every mesh and sprite of the frame, with the world box of the solid ones (which the shadow map covers).
@@ -91,8 +94,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             var model = r.Transform.WorldMatrix;
             var centre = Vector3.Transform((gpu.Min + gpu.Max) / 2f, model);
             bool solid = false;
-            foreach (var m in r.Materials)
+            var materials = r.Materials;
+            for (int k = 0; k < materials.Count; k++)
             {
+                var m = materials[k];
                 var shader = _shaders.Resolve(m);
                 bool transparent = m.Blend == Drawing.BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
                 solid |= !transparent;
@@ -174,7 +179,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _drawer.Draw(item, viewProjection, eye, light);
         }
 
-        _transparent.Sort((a, b) => _items[b].Depth.CompareTo(_items[a].Depth));
+        _transparent.Sort(_farthestFirst);
         Rlgl.DisableDepthMask();
         foreach (int i in _transparent) _drawer.Draw(items[i], viewProjection, eye, light);
         Rlgl.EnableDepthMask();

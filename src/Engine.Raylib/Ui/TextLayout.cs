@@ -23,7 +23,7 @@ internal sealed class TextLayout
     }
 
     public int Size { get; }
-    public IReadOnlyList<PlacedGlyph> Glyphs { get; }
+    public List<PlacedGlyph> Glyphs { get; }
     public int LineCount { get; }
     public float LineHeight => Size * LineSpacing;
 

@@ -15,7 +15,7 @@ void main()
     float surface = u_bounds.x + fill * height
         + (v_local.x - u_bounds.z) * _WobbleX * 2.0
         + (v_local.z - u_bounds.w) * _WobbleZ * 2.0;
-    if (v_local.y > surface) discard;
+    if (fill <= 0.0 || v_local.y > surface) discard;
     vec3 top = mix(_MainColor.rgb, min(_WaveColor.rgb * 1.7, vec3(1.0)), clamp(_WaveColor.a, 0.0, 1.0) * 0.55);
     if (!seenFromOutside())
     {
