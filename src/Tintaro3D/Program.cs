@@ -1,1 +1,4 @@
-Console.WriteLine("Tintaro 3D");
+using Tintaro3D.App.Demo;
+using Tintaro3D.Engine.Desktop.Hosting;
+
+return DesktopHost.Main(args, "Tintaro 3D", DemoScene.Build);

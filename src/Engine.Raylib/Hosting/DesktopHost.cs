@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tintaro3D.Engine.Desktop.Audio;
+using Tintaro3D.Engine.Desktop.Platform;
+using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Desktop.Ui;
+using Tintaro3D.Engine.Platform;
+using Tintaro3D.Engine.Storage;
+
+namespace Tintaro3D.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world in a native window: opens it, hands the world to the game's set-up, then runs the
+/// frame loop with the mouse, sound and drawing until the window closes (or the frame budget of
+/// a scripted run is spent), and commits the store on the way out.
+/// </summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoWindow = 1;
+    public const int ExitBadOptions = 2;
+    private const double ScriptedStep = 1.0 / 60.0;
+    private const double LongestStep = 0.1;
+
+    /// <summary>Parses the command line and runs; returns the process exit code.</summary>
+    public static int Main(string[] args, string title, Action<World> setUp)
+    {
+        var (options, error) = DesktopOptionsParser.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"{title}: {error}.");
+            Console.Error.WriteLine(DesktopOptionsParser.Help);
+            return ExitBadOptions;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine($"{title}");
+            Console.WriteLine(DesktopOptionsParser.Help);
+            return ExitOk;
+        }
+        return Run(options, title, setUp);
+    }
+
+    public static int Run(DesktopOptions options, string title, Action<World> setUp)
+    {
+        string folder = DataFolder.Resolve(options.DataDir);
+        var logFile = OpenLog(folder);
+        try
+        {
+            return RunLogged(options, title, setUp, folder);
+        }
+        finally
+        {
+            if (logFile is not null)
+            {
+                Log.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+        }
+    }
+
+    private static int RunLogged(DesktopOptions options, string title, Action<World> setUp, string folder)
+    {
+        Log.Info($"{title} starts; data folder {folder}");
+
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error(problem);
+            return ExitNoWindow;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
+            return ExitNoWindow;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+        var sound = RaylibSoundDevice.Open();
+        var fonts = FontSet.Load(options.FontPath);
+        var renderer = new SceneRenderer(fonts);
+        var input = new MouseInput();
+        var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
+        {
+            Renderer = renderer,
+            Store = store,
+        };
+        var times = new FrameTimes();
+        try
+        {
+            setUp(world);
+            Loop(world, input, sound, renderer, options, folder, times);
+        }
+        finally
+        {
+            store.Commit();
+            renderer.Dispose();
+            fonts.Dispose();
+            sound?.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (options.ReportFrameTime)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
+        Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
+        return ExitOk;
+    }
+
+    private static void Loop(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer renderer,
+        DesktopOptions options, string folder, FrameTimes times)
+    {
+        bool scripted = options.Frames is not null;
+        int frame = 0;
+        var clock = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            clock.Restart();
+            // The queue also holds keys pressed and released within one frame.
+            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
+                else if (key == (int)KeyboardKey.F12)
+                    renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            }
+            if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
+
+            input.Poll(world.Input);
+            sound?.Update();
+            double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame(step);
+            times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+
+            if (scripted && frame >= options.Frames) break;
+            // A minimised window is not shown, and vsync may stop pacing it.
+            if (Raylib.IsWindowMinimized()) Thread.Sleep(50);
+        }
+        // Closed by the player: the frame on screen is already gone, so draw one more to capture.
+        if (options.ScreenshotPath is { } last && !scripted && (options.ScreenshotAt is null || frame < options.ScreenshotAt))
+        {
+            renderer.RequestScreenshot(last);
+            input.Poll(world.Input);
+            world.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestStep));
+        }
+    }
+
+    private static FileLogSink? OpenLog(string folder)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(folder, "tintaro3d.log"));
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {folder}: {e.Message}");
+            return null;
+        }
+    }
+}

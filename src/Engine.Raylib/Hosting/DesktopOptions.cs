@@ -1,0 +1,22 @@
+namespace Tintaro3D.Engine.Desktop.Hosting;
+
+/// <summary>How the desktop host runs: the window, where the data lives, and what a scripted run captures.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    /// <summary>Quit after this many frames; each then advances the game by exactly 1/60 s, so runs repeat.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The frame (counted from 1) to capture instead of the last one.</summary>
+    public int? ScreenshotAt { get; init; }
+    public string? FontPath { get; init; }
+    /// <summary>Prints the median time the frames took, for the benchmark.</summary>
+    public bool ReportFrameTime { get; init; }
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>One mesh drawn with one material this frame.</summary>
+internal struct DrawItem
+{
+    public Material Material;
+    public ShaderDefinition Shader;
+    public GpuMesh Mesh;
+    public Matrix4x4 Model;
+    public Vector3 Centre;
+    public int Layer;
+    public bool Transparent;
+    public bool CastsShadows;
+    public bool ReceivesShadows;
+    public CullKind Cull;
+    /// <summary>Set for sprites: their picture and tint replace the material's.</summary>
+    public Sprite? Sprite;
+    public Color? Tint;
+    /// <summary>Distance along the current camera's view, for back-to-front sorting.</summary>
+    public float Depth;
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tintaro3D.Engine.Desktop.Ui;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Platform;
+using BlendMode = Raylib_cs.BlendMode;
+using Material = Tintaro3D.Engine.Drawing.Material;
+using EngineMesh = Tintaro3D.Engine.Drawing.Mesh;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: the shadow map, then every camera in its order (opaque meshes, transparent
+/// meshes and sprites back to front, particles), then the canvases and overlay labels on top.
+/// </summary>
+public sealed class SceneRenderer : IRenderer, IDisposable
+{
+    private readonly SceneCollector _scene = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly ShaderLibrary _shaders = new();
+    private readonly ShadowMap _shadowMap = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly MeshDrawer _drawer;
+    private readonly CanvasDrawer _canvases;
+    private readonly OverlayPainter _overlay;
+    private readonly List<DrawItem> _items = [];
+    private readonly List<int> _transparent = [];
+    private readonly EngineMesh _spriteQuad = SpriteQuad();
+    private readonly ShaderDefinition _unlit;
+    private readonly Comparison<int> _farthestFirst;
+    private string? _capturePath;
+
+    public SceneRenderer(FontSet fonts)
+    {
+        _drawer = new MeshDrawer(_shaders, _textures);
+        _canvases = new CanvasDrawer(fonts, _textures);
+        _overlay = new OverlayPainter(fonts);
+        _unlit = ShaderDefinition.Known.First(d => d.Name == "Unlit");
+        _farthestFirst = (a, b) => _items[b].Depth.CompareTo(_items[a].Depth);
+    }
+
+    /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
+    public void RequestScreenshot(string path) => _capturePath = path;
+
+    public void Draw(World world)
+    {
+        Raylib.BeginDrawing();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width > 0 && height > 0) DrawScene(world, width, height);
+        Rlgl.DrawRenderBatchActive();
+        if (_capturePath is { } path)
+        {
+            _capturePath = null;
+            Screenshot.Save(path);
+        }
+        Raylib.EndDrawing();
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    private void DrawScene(World world, int width, int height)
+    {
+        _scene.Collect(world);
+        var (min, max) = BuildItems();
+        var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
+        if (_scene.Light is { CastsShadows: true } caster && min.X <= max.X)
+        {
+            light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, min, max);
+            light.Shadows = _shadowMap.Render(_items, _shaders.Depth, light.LightViewProjection, width, height);
+            light.ShadowTexture = _shadowMap.DepthTexture;
+            light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
+        }
+        if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height);
+        MeshDrawer.Finish();
+        Rlgl.DisableDepthTest();
+        _canvases.Draw(_scene.Canvases, width, height);
+        var overlays = world.OverlayDrawers;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
+    }
+
+    // Every mesh and sprite of the frame, with the world box of the solid ones (which the shadow map covers).
+    private (Vector3 Min, Vector3 Max) BuildItems()
+    {
+        _items.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in _scene.Meshes)
+        {
+            if (_meshes.Get(r.Mesh!) is not { } gpu) continue;
+            var model = r.Transform.WorldMatrix;
+            var centre = Vector3.Transform((gpu.Min + gpu.Max) / 2f, model);
+            bool solid = false;
+            var materials = r.Materials;
+            for (int k = 0; k < materials.Count; k++)
+            {
+                var m = materials[k];
+                var shader = _shaders.Resolve(m);
+                bool transparent = m.Blend == Drawing.BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
+                solid |= !transparent;
+                _items.Add(new DrawItem
+                {
+                    Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Layer = r.Object.Layer,
+                    Transparent = transparent, Cull = shader.Cull,
+                    CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
+                    ReceivesShadows = r.ReceivesShadows,
+                });
+            }
+            if (!solid) continue;
+            var (bMin, bMax) = LightFit.Bounds(gpu.Min, gpu.Max, model);
+            min = Vector3.Min(min, bMin);
+            max = Vector3.Max(max, bMax);
+        }
+        if (_scene.Sprites.Count > 0 && _meshes.Get(_spriteQuad) is { } quad)
+            foreach (var s in _scene.Sprites) _items.Add(SpriteItem(s, quad));
+        return (min, max);
+    }
+
+    private DrawItem SpriteItem(SpriteRenderer s, GpuMesh quad)
+    {
+        var sprite = s.Sprite!;
+        float w = sprite.Width / sprite.PixelsPerUnit, h = sprite.Height / sprite.PixelsPerUnit;
+        var model = Matrix4x4.CreateScale(w, h, 1f)
+            * Matrix4x4.CreateTranslation((0.5f - sprite.Pivot.X) * w, (0.5f - sprite.Pivot.Y) * h, 0f)
+            * s.Transform.WorldMatrix;
+        var material = s.Material ?? UnlitScratch;
+        return new DrawItem
+        {
+            Material = material, Shader = s.Material is null ? _unlit : _shaders.Resolve(material), Mesh = quad, Model = model,
+            Centre = model.Translation, Layer = s.Object.Layer, Transparent = true, Cull = CullKind.None,
+            Sprite = sprite, Tint = s.Material is null ? s.Color : null,
+        };
+    }
+
+    private static readonly Material UnlitScratch = new("Unlit");
+
+    private void DrawCamera(Camera camera, in FrameLighting light, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var bg = camera.Background;
+        if (camera.ClearsColor)
+        {
+            Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // glClear honours the colour mask: this clears depth alone.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix((float)width / height);
+        var viewProjection = view * projection;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        int mask = camera.CullingMask;
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        var items = CollectionsMarshal.AsSpan(_items);
+        _transparent.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            if (!Layers.Contains(mask, item.Layer)) continue;
+            if (item.Transparent)
+            {
+                item.Depth = Vector3.Dot(item.Centre - eye, forward);
+                _transparent.Add(i);
+                continue;
+            }
+            _drawer.Draw(item, viewProjection, eye, light);
+        }
+
+        _transparent.Sort(_farthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (int i in _transparent) _drawer.Draw(items[i], viewProjection, eye, light);
+        Rlgl.EnableDepthMask();
+        MeshDrawer.Finish();
+        _particles.Draw(_scene.Emitters, camera, view, projection);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // A unit quad in the x–y plane, facing -z, with UVs growing upwards.
+    private static EngineMesh SpriteQuad() => new("Sprite quad")
+    {
+        Vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
+        Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        Indices = [0, 1, 2, 0, 2, 3],
+    };
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _shadowMap.Dispose();
+        _shaders.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,29 @@
+using Raylib_cs;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>Saves what has been drawn into the back buffer this frame as a PNG.</summary>
+internal static class Screenshot
+{
+    public static void Save(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved) Log.Info($"Screenshot written to {path}");
+            else Log.Error($"The screenshot could not be written to {path}.");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>How a material property reaches its uniform: a float or a four-component vector, with the value used when the material has none.</summary>
+internal readonly record struct PropertySpec(string Name, bool IsVector, Vector4 Default);
+
+internal enum CullKind { Outside, None, InsideThenOutside }
+
+/// <summary>What one named shader is made of and how its meshes are drawn.</summary>
+internal sealed record ShaderDefinition(
+    string Name,
+    string FragmentFile,
+    string[] Keywords,
+    PropertySpec[] Properties,
+    CullKind Cull = CullKind.Outside,
+    bool CastsShadows = true)
+{
+    public static PropertySpec Float(string name, float value = 0f) => new(name, false, new Vector4(value));
+    public static PropertySpec Vector(string name, Vector4 value) => new(name, true, value);
+    public static PropertySpec Colour(string name) => new(name, true, Vector4.One);
+
+    /// <summary>The shaders the game's materials name.</summary>
+    public static IReadOnlyList<ShaderDefinition> Known { get; } =
+    [
+        new("Lit", "lit.frag.glsl", [], [Colour("_Color")]),
+        new("Unlit", "unlit.frag.glsl", [], [Colour("_Color")]),
+        new("Transparent", "transparent.frag.glsl", [], [Vector("_Color", new Vector4(1, 1, 1, 0.3f))],
+            CullKind.InsideThenOutside, CastsShadows: false),
+        new("Dissolve", "dissolve.frag.glsl",
+            ["_DISSOLVEMASK_SPHERE", "_DISSOLVEMASKCOUNT_TWO", "_DISSOLVEMASKCOUNT_THREE", "_DISSOLVEMASKCOUNT_FOUR"],
+            [
+                Colour("_Color"), Float("_DissolveMask"), Float("_DissolveMaskCount"), Float("_DissolveMaskInvert", 1f),
+                Vector("_DissolveMaskPosition", Vector4.Zero), Float("_DissolveMaskRadius"),
+                Vector("_DissolveMask2Position", Vector4.Zero), Float("_DissolveMask2Radius"),
+                Vector("_DissolveMask3Position", Vector4.Zero), Float("_DissolveMask3Radius"),
+                Vector("_DissolveMask4Position", Vector4.Zero), Float("_DissolveMask4Radius"),
+            ]),
+        new("Liquid", "liquid.frag.glsl", [],
+            [
+                Colour("_MainColor"), Vector("_WaveColor", new Vector4(0.541f, 0.518f, 0.518f, 0.537f)),
+                Float("_Volume", 1.5f), Float("_WobbleX"), Float("_WobbleZ"),
+            ],
+            CullKind.None, CastsShadows: false),
+        new("DissolvePulse", "dissolvepulse.frag.glsl", [], [Colour("_Color"), Float("_DissolveAmount")],
+            CullKind.None, CastsShadows: false),
+    ];
+}

@@ -1,0 +1,65 @@
+using Tintaro3D.Engine.Drawing;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Finds the program for a material: its shader by name, compiled for the keywords it enables.
+/// Programs are compiled on first use and kept; an unknown name is drawn as Lit after one warning.
+/// </summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    private static readonly int DissolveAmount = ShaderProperty.ToId("_DissolveAmount");
+
+    private readonly Dictionary<string, ShaderDefinition> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<(ShaderDefinition, int), ShaderVariant?> _variants = [];
+    private readonly string _vertex = ShaderSource.Vertex("mesh.vert.glsl");
+    private readonly ShaderDefinition _lit;
+    private readonly ShaderDefinition _pulse;
+
+    public ShaderLibrary()
+    {
+        foreach (var d in ShaderDefinition.Known) _byName[d.Name] = d;
+        _lit = _byName["Lit"];
+        _pulse = _byName["DissolvePulse"];
+        Depth = ShaderVariant.Load(ShaderSource.Vertex("depth.vert.glsl"),
+            ShaderSource.Fragment("depth.frag.glsl", [], withCommon: false), null, "shadow depth");
+    }
+
+    /// <summary>The depth-only program of the shadow pass; null if it failed to compile.</summary>
+    public ShaderVariant? Depth { get; }
+
+    public ShaderDefinition Resolve(Material material)
+    {
+        if (_byName.TryGetValue(material.ShaderName, out var known)) return known;
+        // A shader of our own kind we have not heard of yet: a pulse if it reads the pulse value.
+        var stand = material.HasFloat(DissolveAmount) ? _pulse : _lit;
+        Log.Warning($"No shader is named '{material.ShaderName}'; its materials are drawn with {stand.Name}.");
+        _byName[material.ShaderName] = stand;
+        return stand;
+    }
+
+    /// <summary>The program for the material's keywords, falling back to plain Lit if it will not compile.</summary>
+    public ShaderVariant? Variant(ShaderDefinition definition, Material material)
+    {
+        int mask = 0;
+        var keywords = definition.Keywords;
+        for (int i = 0; i < keywords.Length; i++)
+            if (material.IsKeywordEnabled(keywords[i])) mask |= 1 << i;
+        if (!_variants.TryGetValue((definition, mask), out var variant))
+        {
+            var defines = keywords.Where((_, i) => (mask & (1 << i)) != 0).ToArray();
+            string label = defines.Length == 0 ? definition.Name : $"{definition.Name} ({string.Join(", ", defines)})";
+            variant = ShaderVariant.Load(_vertex, ShaderSource.Fragment(definition.FragmentFile, defines), definition, label);
+            _variants[(definition, mask)] = variant;
+        }
+        if (variant is null && definition != _lit) return Variant(_lit, material);
+        return variant;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _variants.Values) v?.Dispose();
+        _variants.Clear();
+        Depth?.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+// The colour layer of a shape: shown inside the mask spheres (or outside with a negative invert),
+// with a noisy edge that lightens towards the border.
+uniform vec4 _Color;
+uniform float _DissolveMask;
+uniform float _DissolveMaskCount;
+uniform float _DissolveMaskInvert;
+uniform vec4 _DissolveMaskPosition;
+uniform float _DissolveMaskRadius;
+uniform vec4 _DissolveMask2Position;
+uniform float _DissolveMask2Radius;
+uniform vec4 _DissolveMask3Position;
+uniform float _DissolveMask3Radius;
+uniform vec4 _DissolveMask4Position;
+uniform float _DissolveMask4Radius;
+
+const float EDGE = 0.14;
+
+void insideSphere(vec4 centre, float radius, inout float inside, inout float largest)
+{
+    inside = max(inside, radius - distance(v_world, centre.xyz));
+    largest = max(largest, radius);
+}
+
+void main()
+{
+    vec4 albedo = _Color * sampleTexture();
+    vec3 colour = shade(albedo.rgb, surfaceNormal());
+#ifdef _DISSOLVEMASK_SPHERE
+    float inside = -1e9;
+    float largest = 0.0;
+    insideSphere(_DissolveMaskPosition, _DissolveMaskRadius, inside, largest);
+#if defined(_DISSOLVEMASKCOUNT_TWO) || defined(_DISSOLVEMASKCOUNT_THREE) || defined(_DISSOLVEMASKCOUNT_FOUR)
+    insideSphere(_DissolveMask2Position, _DissolveMask2Radius, inside, largest);
+#endif
+#if defined(_DISSOLVEMASKCOUNT_THREE) || defined(_DISSOLVEMASKCOUNT_FOUR)
+    insideSphere(_DissolveMask3Position, _DissolveMask3Radius, inside, largest);
+#endif
+#if defined(_DISSOLVEMASKCOUNT_FOUR)
+    insideSphere(_DissolveMask4Position, _DissolveMask4Radius, inside, largest);
+#endif
+    // The noise fades in with the radius, so a sphere of radius 0 shows nothing at all.
+    float noise = valueNoise(v_world * 7.0) * 0.65 + valueNoise(v_world * 19.0) * 0.35;
+    float wobble = (noise - 0.5) * EDGE * clamp(largest / EDGE, 0.0, 1.0);
+    float side = (_DissolveMaskInvert >= 0.0 ? inside : -inside) + wobble;
+    if (side <= 0.0) discard;
+    float border = 1.0 - smoothstep(0.0, EDGE, side);
+    colour = mix(colour, colour * 0.6 + vec3(0.4), border * 0.55);
+#endif
+    fragColor = vec4(colour, 1.0);
+}

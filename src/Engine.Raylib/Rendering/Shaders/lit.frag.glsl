@@ -1,0 +1,7 @@
+uniform vec4 _Color;
+
+void main()
+{
+    vec4 albedo = _Color * sampleTexture();
+    fragColor = vec4(shade(albedo.rgb, surfaceNormal()), 1.0);
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Raylib_cs;
+using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.UI;
+using EngineColor = Tintaro3D.Engine.Drawing.Color;
+
+namespace Tintaro3D.Engine.Desktop.Ui;
+
+/// <summary>
+/// Draws canvases by sort order, each in depth-first tree order so later widgets cover earlier
+/// ones. Only active objects and enabled graphics are drawn; scroll views clip what lies below them.
+/// </summary>
+internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
+{
+    private readonly TextPainter _text = new(fonts);
+    private readonly ScissorStack _scissor = new();
+    private readonly List<Vector2> _rim = [];
+    private float _screenHeight;
+    private float _scale;
+
+    public void Draw(List<Canvas> canvases, int width, int height)
+    {
+        if (canvases.Count == 0) return;
+        _screenHeight = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var canvas in canvases)
+        {
+            _scale = canvas.ScaleFactor;
+            DrawNode(canvas.Object, isCanvasRoot: true);
+        }
+        _scissor.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawNode(SceneObject node, bool isCanvasRoot)
+    {
+        if (!node.ActiveInTree) return;
+        // A canvas inside another is drawn on its own, in its own sort order.
+        if (!isCanvasRoot && node.Find<Canvas>() is { IsActiveAndEnabled: true }) return;
+
+        var rect = node.Find<UiRect>();
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) DrawGraphic(g, rect);
+
+        bool clips = rect is not null && node.Find<UiScrollView>() is { IsActiveAndEnabled: true };
+        if (clips) _scissor.Push(ToScreen(rect!.ScreenRect));
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], isCanvasRoot: false);
+        if (clips) _scissor.Pop();
+    }
+
+    private void DrawGraphic(UiGraphic graphic, UiRect? rect)
+    {
+        var screen = rect?.ScreenRect ?? new RectF(0, 0, Raylib.GetRenderWidth(), _screenHeight);
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        var colour = graphic.Color;
+        if (graphic.Object.Find<UiButton>() is { IsHeld: true } button) colour *= button.PressedTint with { A = 1f };
+        if (colour.A <= 0f) return;
+        var target = ToScreen(screen);
+        switch (graphic)
+        {
+            case UiImage image:
+                DrawImage(image, target, colour);
+                break;
+            case UiText text:
+                float size = text.FontSize * _scale * (rect?.CumulativeScale.Y ?? 1f);
+                _text.Draw(text, text.Text, static o => ((UiText)o).Runs, size, new Vector2(target.X, target.Y),
+                    new Vector2(target.Width, target.Height), text.Align, text.ShrinkToFit, text.Bold, colour);
+                break;
+        }
+    }
+
+    private void DrawImage(UiImage image, Rectangle target, EngineColor colour)
+    {
+        var tint = TextPainter.ToRaylib(colour);
+        var sprite = image.Sprite;
+        Texture2D? texture = sprite is null ? null : textures.Get(sprite);
+        var source = sprite is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (sprite is not null && image.PreserveAspect) target = Fit(target, sprite.Width / (float)sprite.Height);
+
+        float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f) return;
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal when fill < 1f:
+                source.Width *= fill;
+                target.Width *= fill;
+                break;
+            case FillMethod.Vertical when fill < 1f:
+                // From the bottom up: keep the lower part of both rectangles.
+                source.Y += source.Height * (1f - fill);
+                source.Height *= fill;
+                target.Y += target.Height * (1f - fill);
+                target.Height *= fill;
+                break;
+            case FillMethod.Radial when fill < 1f:
+                DrawRadial(texture, target, fill, tint);
+                return;
+        }
+
+        if (texture is { } t) Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0f, tint);
+        else if (image.CornerRadius > 0f)
+        {
+            float radius = image.CornerRadius * _scale;
+            float roundness = Math.Clamp(2f * radius / MathF.Min(target.Width, target.Height), 0f, 1f);
+            Raylib.DrawRectangleRounded(target, roundness, 12, tint);
+        }
+        else Raylib.DrawRectangleRec(target, tint);
+    }
+
+    private void DrawRadial(Texture2D? texture, Rectangle target, float fill, Raylib_cs.Color tint)
+    {
+        RadialFill.Rim(fill, _rim);
+        if (_rim.Count < 2) return;
+        // Quads with a repeated corner, as raylib draws textured triangles: switching the batch to
+        // triangle mode would drop the texture.
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < _rim.Count; i++)
+        {
+            Vertex(new Vector2(0.5f, 0.5f), target);
+            Vertex(_rim[i], target);
+            Vertex(_rim[i + 1], target);
+            Vertex(_rim[i + 1], target);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Unit coordinates have y up; the screen and the texture both have y down.
+    private static void Vertex(Vector2 unit, Rectangle target)
+    {
+        Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
+        Rlgl.Vertex2f(target.X + unit.X * target.Width, target.Y + (1f - unit.Y) * target.Height);
+    }
+
+    private static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new Rectangle(r.X + (r.Width - w) / 2f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
+    }
+
+    // Engine rectangles grow up from the bottom-left; raylib's grow down from the top-left.
+    private Rectangle ToScreen(RectF r) => new(r.X, _screenHeight - r.Y - r.Height, r.Width, r.Height);
+}

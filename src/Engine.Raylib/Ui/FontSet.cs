@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Tintaro3D.Engine.Desktop.Ui;
+
+/// <summary>
+/// The UI's fonts, rasterised on demand at each whole pixel size the texts are drawn at, so
+/// letters stay sharp at every canvas scale. Without a font file it falls back to raylib's small
+/// built-in font, scaled, after one warning.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    private const int MaxRasterSize = 160;
+    private static readonly int[] Codepoints = TextLayout.GameCodepoints();
+
+    private readonly byte[]? _regular;
+    private readonly byte[]? _bold;
+    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    private Font? _builtIn;
+
+    private FontSet(byte[]? regular, byte[]? bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>True when no font file was found and the built-in bitmap font stands in.</summary>
+    public bool UsesBuiltIn => _regular is null;
+
+    /// <summary>True when bold texts have a face of their own; otherwise they are thickened by drawing twice.</summary>
+    public bool HasBold => _bold is not null;
+
+    public static FontSet Load(string? option)
+    {
+        var files = FontLocator.Find(option);
+        if (files is null)
+        {
+            Log.Warning("No TrueType font was found (pass --font PATH); texts use the small built-in font.");
+            return new FontSet(null, null);
+        }
+        try
+        {
+            var regular = File.ReadAllBytes(files.Value.Regular);
+            var bold = files.Value.Bold is { } b ? File.ReadAllBytes(b) : null;
+            Log.Info($"Texts use the font {files.Value.Regular}.");
+            return new FontSet(regular, bold);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The font {files.Value.Regular} could not be read ({e.Message}); texts use the small built-in font.");
+            return new FontSet(null, null);
+        }
+    }
+
+    /// <summary>The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for sharp letters.</summary>
+    public Font Get(bool bold, int pixelSize)
+    {
+        var data = bold && _bold is not null ? _bold : _regular;
+        if (data is null) return BuiltIn();
+        int size = Math.Clamp(pixelSize, 4, MaxRasterSize);
+        bool useBold = data == _bold;
+        if (_fonts.TryGetValue((useBold, size), out var font)) return font;
+        font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Warning("The font file could not be rasterised; texts use the small built-in font.");
+            return BuiltIn();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[(useBold, size)] = font;
+        return font;
+    }
+
+    /// <summary>How far a codepoint moves the pen when drawn at <paramref name="size"/> pixels.</summary>
+    public static float Advance(Font font, int codepoint, float size)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        return advance * size / font.BaseSize + Spacing(font, size);
+    }
+
+    /// <summary>The built-in font needs a gap between letters; TrueType advances already include it.</summary>
+    public static float Spacing(Font font, float size) => font.BaseSize <= 10 ? size / 10f : 0f;
+
+    private Font BuiltIn() => _builtIn ??= Raylib.GetFontDefault();
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}
