@@ -11,7 +11,7 @@ if [ "${1:-}" = "--measure" ]; then
   data="$(mktemp -d)"
   trap 'rm -rf "$data"' EXIT
   echo "empty $(dotnet bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll "$frames" 2>/dev/null | grep frame-time-median-ms)"
-  echo "demo $(dotnet src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll --data-dir "$data" --frames "$frames" --report-frame-time 2>/dev/null | grep frame-time-median-ms)"
+  echo "demo $(dotnet src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll --demo --data-dir "$data" --frames "$frames" --report-frame-time 2>/dev/null | grep frame-time-median-ms)"
   exit 0
 fi
 

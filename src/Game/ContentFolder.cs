@@ -14,4 +14,13 @@ public static class ContentFolder
         }
         throw new DirectoryNotFoundException($"The game's content folder (with palette.json) was not found beside {AppContext.BaseDirectory} or above it; set {EnvironmentVariable}.");
     }
+
+    /// <summary>The source tree's content when run from a checkout (so tools write where the files are kept), else <see cref="Locate"/>.</summary>
+    public static string LocateSource()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tintaro3D.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
+                return Path.Combine(dir.FullName, "content");
+        return Locate();
+    }
 }

@@ -27,7 +27,7 @@ public class WindowSmokeTests
 
     private static PngImage Capture(TempFolder folder, string name, params string[] extra)
     {
-        var outcome = GameProcess.Run(["--data-dir", folder.Path, "--frames", "120", "--screenshot", folder.File(name), .. extra], window: true);
+        var outcome = GameProcess.Run(["--demo", "--data-dir", folder.Path, "--frames", "120", "--screenshot", folder.File(name), .. extra], window: true);
         Assert.True(outcome.ExitCode == 0, $"The game exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
         Assert.True(File.Exists(folder.File(name)), $"No screenshot was written:\n{outcome.Output}\n{outcome.Errors}");
         return PngImage.Read(folder.File(name));

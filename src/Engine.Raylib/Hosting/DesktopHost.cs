@@ -90,6 +90,7 @@ public static class DesktopHost
         {
             Renderer = renderer,
             Store = store,
+            DataFolder = folder,
         };
         var times = new FrameTimes();
         try

@@ -10,11 +10,12 @@ public static class RichText
 {
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["red"] = Color.FromHex("#FF0000"),
-        ["green"] = Color.FromHex("#00FF00"),
+        ["red"] = Color.FromHex("#E53935"),
+        ["green"] = Color.FromHex("#2E9E4F"),
         ["blue"] = Color.FromHex("#0000FF"),
-        ["yellow"] = Color.FromHex("#FFFF00"),
-        ["orange"] = Color.FromHex("#FFA500"),
+        // Named colours are tuned to read on light panels.
+        ["yellow"] = Color.FromHex("#F2A516"),
+        ["orange"] = Color.FromHex("#F57C00"),
         ["white"] = Color.FromHex("#FFFFFF"),
         ["black"] = Color.FromHex("#000000"),
     };

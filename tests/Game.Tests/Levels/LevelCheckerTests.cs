@@ -6,7 +6,7 @@ namespace GameTests;
 
 public class LevelCheckerTests
 {
-    private static readonly string Content = ContentFolder.Locate();
+    private static readonly string Content = ContentFolder.LocateSource();
 
     [Fact]
     public void Every_authored_level_is_winnable_within_its_budget_and_the_catalogue_is_whole()

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
+using static UiBuilder;
+
+/// <summary>The boot scene: the game's name on a calm background while the game scene is on its way.</summary>
+public static class BootScene
+{
+    public const int BuildIndex = 0;
+
+    public static void Build(World world, float timeToPlay = 2f)
+    {
+        var camera = new SceneObject("Boot Camera") { Tag = Camera.MainTag }.Add<Camera>();
+        camera.Background = Color.FromHex("#F6EFE6");
+
+        var root = new SceneObject("Boot Screen", active: false) { Layer = Layers.UI };
+        root.Add<Canvas>();
+        Text(root, "Title", "Tintaro <color=#FF7A59>3D</color>", Centre, new Vector2(0, 120), new Vector2(1000, 220), 150, Color.FromHex("#3A3247"), bold: true);
+        Text(root, "Tagline", "Pour the colours where they belong", Centre, new Vector2(0, -40), new Vector2(1000, 90), 52, Color.FromHex("#6E6478"));
+        root.Add<FirstLoading>().timeToPlay = timeToPlay;
+        root.SetActive(true);
+    }
+}
