@@ -40,7 +40,10 @@ public static class GameScene
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(62f, 28f, 0);
-        sun.Add<Light>().Ambient = new Color(0.55f, 0.53f, 0.56f);
+        var light = sun.Add<Light>();
+        // Ambient and direct light add up to about 1 on the picture, so the palette shows as authored.
+        light.Ambient = new Color(0.44f, 0.43f, 0.46f);
+        light.Intensity = 0.62f;
 
         var table = new SceneObject("Table") { Layer = Layers.IgnoreRays };
         table.Transform.Position = new Vector3(0, -0.02f, 0.6f);

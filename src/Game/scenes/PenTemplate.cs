@@ -11,6 +11,8 @@ using Tintaro3D.Gameplay;
 public static class PenTemplate
 {
     public const float Lean = 18f;
+    /// <summary>The dropper's scale against the picture (8 units across).</summary>
+    public const float Size = 1.35f;
 
     public static Template Build(PenLook look, Vector2 horizontalBounds, Vector2 verticalBounds) => new("Pen_" + look.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
     {
@@ -19,6 +21,7 @@ public static class PenTemplate
 
         var model = new SceneObject("model", root);
         model.Transform.LocalEulerAngles = new Vector3(0, 0, 360f - Lean);
+        model.Transform.LocalScale = new Vector3(Size);
 
         Part(model, "nib", MeshShapes.Cylinder(0.035f, 0.5f, 20, topRadius: bodyRadius * 0.5f), new Vector3(0, 0.25f, 0), Lit(look.Nib));
         var body = Part(model, "body", BodyMesh(look.Shape, bodyRadius, bodyHeight), new Vector3(0, bodyCentre, 0), Glass(look.Body));
@@ -31,7 +34,10 @@ public static class PenTemplate
         var bulb = Part(model, "bulb", MeshShapes.Sphere(bodyRadius * 1.25f, 28, 18), new Vector3(0, top + 0.12f + bodyRadius * 1.2f, 0), Lit(look.Bulb));
         bulb.Transform.LocalScale = BulbRest;
 
+        // The nib's ray starts above the tip, higher than any layer of a picture stands above
+        // another, so it always meets the topmost shape under the nib.
         var pivot = new SceneObject("pivot", root);
+        pivot.Transform.LocalPosition = new Vector3(0, 1f, 0);
 
         var fillter = root.Add<ColorFillter>();
         fillter.liquidRenderer = liquid.Find<MeshRenderer>()!;
