@@ -22,9 +22,12 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         touchObject.Add<UiImage>().Color = Color.Clear;
         var touch = touchObject.Add<FixedTouchField>();
 
-        var bar = Panel(root, "LevelsBar", Top, new Vector2(0, -150), new Vector2(560, 150), Card, corner: 75);
-        var levelText = Text(bar.Object, "Level", "Level: 1", Centre, new Vector2(0, 18), new Vector2(520, 80), 64, Ink, bold: true);
-        var moveText = Text(bar.Object, "Moves", "", Centre, new Vector2(0, -40), new Vector2(520, 60), 44, Ink);
+        var bar = Panel(root, "LevelsBar", Top, new Vector2(0, -150), new Vector2(640, 170), Card, corner: 85);
+        var picture = Panel(bar.Object, "Picture", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(140, 140), Color.White, corner: 0);
+        picture.PreserveAspect = true;
+        picture.HitTarget = false;
+        var levelText = Text(bar.Object, "Level", "Level: 1", Centre, new Vector2(60, 22), new Vector2(440, 80), 64, Ink, bold: true);
+        var moveText = Text(bar.Object, "Moves", "", Centre, new Vector2(60, -42), new Vector2(440, 60), 46, Ink);
         var key = Panel(bar.Object, "Key", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(56, 56), Color.FromHex("#FDD835"), corner: 28);
         key.Object.SetActive(false);
 
@@ -37,6 +40,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.colorTable = content.Colors;
         controller.levelsBar = bar.Object;
         controller.currentLevelText = levelText;
+        controller.currentLevelImage = picture;
         controller.moveText = moveText;
         controller.currentLevelKey = key.Object;
         controller.timeCountDownLv = countdown;
