@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly List<int> _transparent = [];
     private readonly EngineMesh _spriteQuad = SpriteQuad();
     private readonly ShaderDefinition _unlit;
+    private static readonly Material UnlitScratch = new("Unlit");
     private readonly Comparison<int> _farthestFirst;
     private string? _capturePath;
 
@@ -76,10 +77,21 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height);
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
+
+        // The interface is laid out in drawn pixels; raylib's own 2D matrices may be in window
+        // units scaled for high-DPI screens, so set plain pixel ones for the while.
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _canvases.Draw(_scene.Canvases, width, height);
         var overlays = world.OverlayDrawers;
         for (int i = 0; i < overlays.Count; i++)
             if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     // Every mesh and sprite of the frame, with the world box of the solid ones (which the shadow map covers).
@@ -134,8 +146,6 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             Sprite = sprite, Tint = s.Material is null ? s.Color : null,
         };
     }
-
-    private static readonly Material UnlitScratch = new("Unlit");
 
     private void DrawCamera(Camera camera, in FrameLighting light, int width, int height)
     {
