@@ -20,6 +20,7 @@ public static class DesktopHost
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
+    public const int ExitFailed = 3;
     private const double ScriptedStep = 1.0 / 60.0;
     private const double LongestStep = 0.1;
 
@@ -96,6 +97,12 @@ public static class DesktopHost
         {
             setUp(world);
             Loop(world, input, sound, renderer, options, folder, times);
+        }
+        catch (Exception e)
+        {
+            // Steps of components are caught by the world; this is the set-up or the host itself.
+            Log.Error($"The game stopped: {e}");
+            return ExitFailed;
         }
         finally
         {
