@@ -93,6 +93,8 @@ public static class DesktopOptionsParser
             if (error is not null) return new Result(null, error);
         }
 
+        if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return new Result(null, $"--screenshot writes PNG files: '{shot}' should end in .png");
         if (o.ScreenshotAt is not null && o.ScreenshotPath is null) return new Result(null, "--screenshot-at needs --screenshot PATH as well");
         if (o.ScreenshotAt > o.Frames) return new Result(null, $"--screenshot-at {o.ScreenshotAt} lies past the last frame ({o.Frames})");
         if (string.IsNullOrWhiteSpace(o.DataDir) && o.DataDir is not null) return new Result(null, "--data-dir needs a folder");
