@@ -24,12 +24,14 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly CanvasDrawer _canvases;
     private readonly OverlayPainter _overlay;
     private readonly DrawList _list;
+    private readonly FontSet _fonts;
     private readonly List<int> _transparent = [];
     private readonly Comparison<int> _farthestFirst;
     private string? _capturePath;
 
     public SceneRenderer(FontSet fonts)
     {
+        _fonts = fonts;
         _drawer = new MeshDrawer(_shaders, _textures);
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
@@ -54,6 +56,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _textures.EndFrame();
+        _fonts.EndFrame();
     }
 
     private void DrawScene(World world, int width, int height)
