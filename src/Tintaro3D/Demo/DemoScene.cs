@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintaro3D.Engine;
+using Tintaro3D.Engine.Audio;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 
@@ -116,6 +117,7 @@ public static class DemoScene
         button.Add(new UiImage { Color = new Color(0.96f, 0.55f, 0.2f), CornerRadius = 48f });
         button.Add<UiButton>();
         var label = Text(button, "Label", "Tap me", 64f, Vector2.Zero, Vector2.Zero, bold: true, stretch: true);
+        button.Add(new SoundSource { Clip = new SoundClip("pop", Tone.Pop()), Volume = 0.6f });
         button.Add(new TapCounter { Label = label });
     }
 
