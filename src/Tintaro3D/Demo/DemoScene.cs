@@ -29,7 +29,7 @@ public static class DemoScene
         sun.Add(new Light { Color = new Color(1f, 0.97f, 0.92f), Intensity = 0.75f, Ambient = new Color(0.42f, 0.42f, 0.47f) });
 
         Slab("Board", Outlines.Polygon(40, 2.9f), 0.2f, new Vector3(0f, 0f, 0.3f), Lit(new Color(0.86f, 0.82f, 0.74f)));
-        var hexagon = Slab("Hexagon", Outlines.Polygon(6, 1.55f, 30f), 0.25f, new Vector3(-0.85f, 0.2f, 0.75f), Lit(new Color(0.97f, 0.97f, 0.96f)));
+        var hexagon = Slab("Hexagon", Outlines.Polygon(6, 1.55f, 30f), 0.25f, new Vector3(-0.85f, 0.2f, 0.75f), Lit(new Color(0.9f, 0.9f, 0.88f)));
         Slab("Square", Outlines.RoundedSquare(0.95f), 0.25f, new Vector3(1.35f, 0.7f, 1.6f), Lit(new Color(0.24f, 0.62f, 0.66f)));
 
         // The colour layer lies just over the hexagon's top and is shown only inside the mask sphere.
