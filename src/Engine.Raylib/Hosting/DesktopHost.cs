@@ -25,31 +25,33 @@ public static class DesktopHost
     private const double LongestStep = 0.1;
 
     /// <summary>Parses the command line and runs; returns the process exit code.</summary>
-    public static int Main(string[] args, string title, Action<World> setUp)
+    /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
+    public static int Main(string[] args, Action<World> setUp)
     {
         var (options, error) = DesktopOptionsParser.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine($"{title}: {error}.");
+            Console.Error.WriteLine($"{new DesktopOptions().Title}: {error}.");
             Console.Error.WriteLine(DesktopOptionsParser.Help);
             return ExitBadOptions;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine($"{title}");
+            Console.WriteLine(options.Title);
             Console.WriteLine(DesktopOptionsParser.Help);
             return ExitOk;
         }
-        return Run(options, title, setUp);
+        return Run(options, setUp);
     }
 
-    public static int Run(DesktopOptions options, string title, Action<World> setUp)
+    /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, Action<World> setUp)
     {
         string folder = DataFolder.Resolve(options.DataDir);
         var logFile = OpenLog(folder);
         try
         {
-            return RunLogged(options, title, setUp, folder);
+            return RunLogged(options, options.Title, setUp, folder);
         }
         finally
         {

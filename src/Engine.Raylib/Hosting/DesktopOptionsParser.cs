@@ -6,6 +6,7 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 public static class DesktopOptionsParser
 {
     public const string Help = """
+        Usage: Tintaro3D [options]   (from the sources: dotnet run --project src/Tintaro3D -- [options])
         Options:
           --data-dir DIR       keep the store, log and screenshots in DIR
           --size WxH           window size in pixels (default 540x960)
