@@ -68,9 +68,9 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
                 DrawImage(image, target, colour);
                 break;
             case UiText text:
-                float size = text.FontSize * _scale * (rect?.CumulativeScale.Y ?? 1f);
-                _text.Draw(text, text.Text, static o => ((UiText)o).Runs, size, new Vector2(target.X, target.Y),
-                    new Vector2(target.Width, target.Height), text.Align, text.ShrinkToFit, text.Bold, colour);
+                _text.Draw(text, text.Text, static o => ((UiText)o).Runs, text.FontSize * _scale, new Vector2(target.X, target.Y),
+                    new Vector2(target.Width, target.Height), text.Align, text.ShrinkToFit, text.Bold, colour,
+                    scale: rect?.CumulativeScale.Y ?? 1f);
                 break;
         }
     }
