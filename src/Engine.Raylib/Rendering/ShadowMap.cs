@@ -1,15 +1,18 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tintaro3D.Engine.Desktop.Rendering;
 
-/// <summary>A depth texture seen from the directional light, drawn once per frame before the cameras.</summary>
+/// <summary>A depth texture seen from the directional light, drawn before the cameras whenever a caster or the light's view changed.</summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Size = 1024;
 
     private readonly uint _framebuffer;
     private readonly uint _depth;
+    private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _drawn = [];
+    private Matrix4x4 _drawnLight;
 
     public ShadowMap()
     {
@@ -37,7 +40,7 @@ internal sealed class ShadowMap : IDisposable
         // Both sides: flat shapes then shadow whichever way they face the light.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depth.Id);
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
             if (!item.CastsShadows) continue;
             depth.SetMatrix(depth.Mvp, item.Model * lightViewProjection);
@@ -51,14 +54,11 @@ internal sealed class ShadowMap : IDisposable
 
     // Most frames move nothing that casts a shadow (the pen moves only while dragged), so the map
     // is kept while the casters, their places and the light's view are those it was drawn with.
-    private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _drawn = [];
-    private Matrix4x4 _drawnLight;
-
     private bool SameAsDrawn(List<DrawItem> items, in Matrix4x4 light)
     {
         bool same = _drawn.Count > 0 && light == _drawnLight;
         int n = 0;
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
             if (!item.CastsShadows) continue;
             if (same && (n >= _drawn.Count || _drawn[n].Mesh != item.Mesh || _drawn[n].Model != item.Model)) same = false;
@@ -66,7 +66,7 @@ internal sealed class ShadowMap : IDisposable
         }
         if (same && n == _drawn.Count) return true;
         _drawn.Clear();
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items))
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.CastsShadows) _drawn.Add((item.Mesh, item.Model));
         _drawnLight = light;
         return false;
