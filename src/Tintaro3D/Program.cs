@@ -11,6 +11,6 @@ const string GameHelp = """
 
 var rest = args.Where(a => a is not ("--demo" or "--check-content" or "--skip-boot")).ToArray();
 if (args.Contains("--check-content")) return LevelCheckCommand.Run(ContentFolder.LocateSource(), Console.Out);
-int code = DesktopHost.Main(rest, "Tintaro 3D", args.Contains("--demo") ? DemoScene.Build : GameSetUp.For(args.Contains("--skip-boot")));
+int code = DesktopHost.Main(rest, args.Contains("--demo") ? DemoScene.Build : GameSetUp.For(args.Contains("--skip-boot")));
 if (args.Contains("--help") || args.Contains("-h")) Console.WriteLine(GameHelp);
 return code;

@@ -7,6 +7,7 @@ using Tintaro3D.Engine.Drawing;
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>Where points land on screen once the matrices pass through the GL upload, as the shaders see them.</summary>
+[Collection(WorldCollection.Name)]
 public class ClipSpaceTests
 {
     // What GLSL computes for "mat * vec4(p, 1)" after Rlgl's upload of ForUpload(m): the upload hands GL

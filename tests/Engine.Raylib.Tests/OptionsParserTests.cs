@@ -35,6 +35,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--frames" }, "needs a value")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "needs a value")]
     [InlineData(new[] { "--screenshot-at", "3" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "should end in .png")]
     [InlineData(new[] { "--frames", "5", "--screenshot", "a.png", "--screenshot-at", "9" }, "past the last frame")]
     [InlineData(new[] { "--colour" }, "unknown option '--colour'")]
     [InlineData(new[] { "level3" }, "unknown option 'level3'")]

@@ -5,31 +5,31 @@ using Tintaro3D.Engine.Platform;
 namespace Tintaro3D.Engine.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through the audio device. Each clip is loaded once with a few aliases, so the same
-/// sound can overlap itself; a new play takes a free voice or, failing that, the oldest one.
+/// Plays clips through the audio device. Each clip is loaded once, on its first play, with a few
+/// aliases, so the same sound can overlap itself.
 /// </summary>
 internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
 {
     public const int VoicesPerClip = 4;
 
-    private sealed class Voice
+    private sealed class Alias(Sound sound) : IVoice
     {
-        public Sound Sound;
-        public int Handle = -1;
-        public bool Loop;
-        public long StartedAt;
+        public Sound Sound { get; } = sound;
+        public bool IsSounding => Raylib.IsSoundPlaying(Sound);
+
+        public void Start(float volume)
+        {
+            Raylib.SetSoundVolume(Sound, volume);
+            Raylib.PlaySound(Sound);
+        }
+
+        public void Halt() => Raylib.StopSound(Sound);
     }
 
-    private sealed class Clip
-    {
-        public Sound Source;
-        public Voice[] Voices = [];
-    }
+    private sealed record Clip(Sound Source, Alias[] Aliases, VoiceMixer.Group Voices);
 
     private readonly Dictionary<string, Clip?> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Voice> _byHandle = [];
-    private int _nextHandle;
-    private long _plays;
+    private readonly VoiceMixer _mixer = new();
 
     /// <summary>Opens the audio device; null (with one warning) when there is none.</summary>
     public static RaylibSoundDevice? Open()
@@ -40,42 +40,14 @@ internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
         return null;
     }
 
-    public int Play(SoundClip clip, float volume, bool loop)
-    {
-        if (Load(clip) is not { } c) return -1;
-        var voice = c.Voices[0];
-        foreach (var v in c.Voices)
-        {
-            if (!Raylib.IsSoundPlaying(v.Sound) && !(v.Loop && v.Handle >= 0)) { voice = v; break; }
-            if (v.StartedAt < voice.StartedAt) voice = v;
-        }
-        if (voice.Handle >= 0) _byHandle.Remove(voice.Handle);
-        voice.Handle = _nextHandle++;
-        voice.Loop = loop;
-        voice.StartedAt = _plays++;
-        _byHandle[voice.Handle] = voice;
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(voice.Sound);
-        return voice.Handle;
-    }
+    public int Play(SoundClip clip, float volume, bool loop) => Load(clip) is { } c ? _mixer.Play(c.Voices, volume, loop) : -1;
 
-    public void Stop(int handle)
-    {
-        if (!_byHandle.Remove(handle, out var voice)) return;
-        Raylib.StopSound(voice.Sound);
-        voice.Handle = -1;
-        voice.Loop = false;
-    }
+    public void Stop(int voice) => _mixer.Stop(voice);
 
-    public bool IsPlaying(int handle) =>
-        _byHandle.TryGetValue(handle, out var voice) && (voice.Loop || Raylib.IsSoundPlaying(voice.Sound));
+    public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
 
     /// <summary>Restarts looping voices that reached their end; called once a frame.</summary>
-    public void Update()
-    {
-        foreach (var voice in _byHandle.Values)
-            if (voice.Loop && !Raylib.IsSoundPlaying(voice.Sound)) Raylib.PlaySound(voice.Sound);
-    }
+    public void Update() => _mixer.Update();
 
     private Clip? Load(SoundClip clip)
     {
@@ -88,10 +60,12 @@ internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
             if (source.FrameCount == 0) Log.Error($"The sound '{clip.Name}' could not be read from {clip.FilePath}.");
             else
             {
-                c = new Clip { Source = source, Voices = new Voice[VoicesPerClip] };
-                for (int i = 0; i < VoicesPerClip; i++) c.Voices[i] = new Voice { Sound = Raylib.LoadSoundAlias(source), StartedAt = -1 };
+                var aliases = new Alias[VoicesPerClip];
+                for (int i = 0; i < aliases.Length; i++) aliases[i] = new Alias(Raylib.LoadSoundAlias(source));
+                c = new Clip(source, aliases, VoiceMixer.CreateGroup(aliases));
             }
         }
+        // A clip that failed is remembered too, so its error is logged once.
         _clips[clip.FilePath] = c;
         return c;
     }
@@ -101,11 +75,10 @@ internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
         foreach (var c in _clips.Values)
         {
             if (c is null) continue;
-            foreach (var v in c.Voices) Raylib.UnloadSoundAlias(v.Sound);
+            foreach (var a in c.Aliases) Raylib.UnloadSoundAlias(a.Sound);
             Raylib.UnloadSound(c.Source);
         }
         _clips.Clear();
-        _byHandle.Clear();
         Raylib.CloseAudioDevice();
     }
 }

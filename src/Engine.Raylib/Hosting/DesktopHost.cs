@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Audio;
@@ -20,35 +19,36 @@ public static class DesktopHost
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
-    private const double ScriptedStep = 1.0 / 60.0;
-    private const double LongestStep = 0.1;
+    public const int ExitFailed = 3;
 
     /// <summary>Parses the command line and runs; returns the process exit code.</summary>
-    public static int Main(string[] args, string title, Action<World> setUp)
+    /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
+    public static int Main(string[] args, Action<World> setUp)
     {
         var (options, error) = DesktopOptionsParser.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine($"{title}: {error}.");
+            Console.Error.WriteLine($"{new DesktopOptions().Title}: {error}.");
             Console.Error.WriteLine(DesktopOptionsParser.Help);
             return ExitBadOptions;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine($"{title}");
+            Console.WriteLine(options.Title);
             Console.WriteLine(DesktopOptionsParser.Help);
             return ExitOk;
         }
-        return Run(options, title, setUp);
+        return Run(options, setUp);
     }
 
-    public static int Run(DesktopOptions options, string title, Action<World> setUp)
+    /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, Action<World> setUp)
     {
         string folder = DataFolder.Resolve(options.DataDir);
         var logFile = OpenLog(folder);
         try
         {
-            return RunLogged(options, title, setUp, folder);
+            return RunLogged(options, options.Title, setUp, folder);
         }
         finally
         {
@@ -71,8 +71,16 @@ public static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some displays offer no multisampled surfaces; smooth edges are not worth failing for.
+            Log.Warning("The window could not be opened with 4× antialiasing; trying without.");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
@@ -96,7 +104,13 @@ public static class DesktopHost
         try
         {
             setUp(world);
-            Loop(world, input, sound, renderer, options, folder, times);
+            FrameLoop.Run(world, input, sound, renderer, options, folder, times);
+        }
+        catch (Exception e)
+        {
+            // Steps of components are caught by the world; this is the set-up or the host itself.
+            Log.Error($"The game stopped: {e}");
+            return ExitFailed;
         }
         finally
         {
@@ -110,45 +124,6 @@ public static class DesktopHost
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return ExitOk;
-    }
-
-    private static void Loop(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer renderer,
-        DesktopOptions options, string folder, FrameTimes times)
-    {
-        bool scripted = options.Frames is not null;
-        int frame = 0;
-        var clock = new Stopwatch();
-        while (!Raylib.WindowShouldClose())
-        {
-            frame++;
-            clock.Restart();
-            // The queue also holds keys pressed and released within one frame.
-            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            {
-                if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
-                else if (key == (int)KeyboardKey.F12)
-                    renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-            }
-            if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
-
-            input.Poll(world.Input);
-            sound?.Update();
-            double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.RunFrame(step);
-            times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-
-            if (scripted && frame >= options.Frames) break;
-            // A minimised window is not shown, and vsync may stop pacing it.
-            if (Raylib.IsWindowMinimized()) Thread.Sleep(50);
-        }
-        // Closed by the player: the frame on screen is already gone, so draw one more to capture.
-        if (options.ScreenshotPath is { } last && !scripted && (options.ScreenshotAt is null || frame < options.ScreenshotAt))
-        {
-            renderer.RequestScreenshot(last);
-            input.Poll(world.Input);
-            world.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestStep));
-        }
     }
 
     private static FileLogSink? OpenLog(string folder)

@@ -6,6 +6,7 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 public static class DesktopOptionsParser
 {
     public const string Help = """
+        Usage: Tintaro3D [options]   (from the sources: dotnet run --project src/Tintaro3D -- [options])
         Options:
           --data-dir DIR       keep the store, log and screenshots in DIR
           --size WxH           window size in pixels (default 540x960)
@@ -93,6 +94,8 @@ public static class DesktopOptionsParser
             if (error is not null) return new Result(null, error);
         }
 
+        if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return new Result(null, $"--screenshot writes PNG files: '{shot}' should end in .png");
         if (o.ScreenshotAt is not null && o.ScreenshotPath is null) return new Result(null, "--screenshot-at needs --screenshot PATH as well");
         if (o.ScreenshotAt > o.Frames) return new Result(null, $"--screenshot-at {o.ScreenshotAt} lies past the last frame ({o.Frames})");
         if (string.IsNullOrWhiteSpace(o.DataDir) && o.DataDir is not null) return new Result(null, "--data-dir needs a folder");

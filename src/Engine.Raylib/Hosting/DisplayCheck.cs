@@ -13,7 +13,7 @@ public static class DisplayCheck
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrWhiteSpace(x11) && string.IsNullOrWhiteSpace(wayland))
-            return "There is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under a virtual screen: xvfb-run -a dotnet run --project src/Tintaro3D";
+            return "There is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under a virtual screen: ./scripts/play.sh starts one (or xvfb-run -a dotnet run --project src/Tintaro3D).";
         return null;
     }
 

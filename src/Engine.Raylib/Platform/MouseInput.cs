@@ -11,9 +11,14 @@ internal sealed class MouseInput : IInputSource
     {
         state.BeginFrame();
         var p = Raylib.GetMousePosition();
-        // Mouse positions come in window units from the top-left; on high-DPI screens the drawn pixels are finer.
-        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
-        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        // The cursor comes from the top-left, in pixels on Windows and X11 but in points on macOS,
+        // where a high-DPI screen has several drawn pixels to the point.
+        float sx = 1f, sy = 1f;
+        if (OperatingSystem.IsMacOS())
+        {
+            sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+            sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        }
         state.PointerPosition = ToEngine(p, sx, sy, Raylib.GetRenderHeight());
         state.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));

@@ -18,6 +18,13 @@ internal static class GlMatrices
         return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
     }
 
+    /// <summary>Window pixels (origin top-left, y down, as raylib's 2D drawing counts) to GL clip space.</summary>
+    public static Matrix4x4 Pixels(int width, int height) => new(
+        2f / width, 0, 0, 0,
+        0, -2f / height, 0, 0,
+        0, 0, 0.5f, 0,   // raylib's 2D depths sit just above -1; keep them inside the clip range
+        -1, 1, 0, 1);
+
     /// <summary>An orthographic projection of a light-space box onto GL clip space (depth -1 at its near face).</summary>
     public static Matrix4x4 Orthographic(Vector3 min, Vector3 max)
     {

@@ -5,8 +5,6 @@ using Tintaro3D.Engine.Desktop.Ui;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Platform;
 using BlendMode = Raylib_cs.BlendMode;
-using Material = Tintaro3D.Engine.Drawing.Material;
-using EngineMesh = Tintaro3D.Engine.Drawing.Mesh;
 
 namespace Tintaro3D.Engine.Desktop.Rendering;
 
@@ -25,20 +23,20 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly MeshDrawer _drawer;
     private readonly CanvasDrawer _canvases;
     private readonly OverlayPainter _overlay;
-    private readonly List<DrawItem> _items = [];
+    private readonly DrawList _list;
+    private readonly FontSet _fonts;
     private readonly List<int> _transparent = [];
-    private readonly EngineMesh _spriteQuad = SpriteQuad();
-    private readonly ShaderDefinition _unlit;
     private readonly Comparison<int> _farthestFirst;
     private string? _capturePath;
 
     public SceneRenderer(FontSet fonts)
     {
+        _fonts = fonts;
         _drawer = new MeshDrawer(_shaders, _textures);
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
-        _unlit = ShaderDefinition.Known.First(d => d.Name == "Unlit");
-        _farthestFirst = (a, b) => _items[b].Depth.CompareTo(_items[a].Depth);
+        _list = new DrawList(_meshes, _shaders);
+        _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
     }
 
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
@@ -58,17 +56,18 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _textures.EndFrame();
+        _fonts.EndFrame();
     }
 
     private void DrawScene(World world, int width, int height)
     {
         _scene.Collect(world);
-        var (min, max) = BuildItems();
+        _list.Build(_scene);
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
-        if (_scene.Light is { CastsShadows: true } caster && min.X <= max.X)
+        if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid)
         {
-            light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, min, max);
-            light.Shadows = _shadowMap.Render(_items, _shaders.Depth, light.LightViewProjection, width, height);
+            light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, _list.SolidMin, _list.SolidMax);
+            light.Shadows = _shadowMap.Render(_list.Items, _shaders.Depth, light.LightViewProjection, width, height);
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
         }
@@ -76,66 +75,22 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height);
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
+
+        // The interface is laid out in drawn pixels; raylib's own 2D matrices may be in window
+        // units scaled for high-DPI screens, so set plain pixel ones for the while.
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _canvases.Draw(_scene.Canvases, width, height);
         var overlays = world.OverlayDrawers;
         for (int i = 0; i < overlays.Count; i++)
             if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
-
-    // Every mesh and sprite of the frame, with the world box of the solid ones (which the shadow map covers).
-    private (Vector3 Min, Vector3 Max) BuildItems()
-    {
-        _items.Clear();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var r in _scene.Meshes)
-        {
-            if (_meshes.Get(r.Mesh!) is not { } gpu) continue;
-            var model = r.Transform.WorldMatrix;
-            var centre = Vector3.Transform((gpu.Min + gpu.Max) / 2f, model);
-            bool solid = false;
-            var materials = r.Materials;
-            for (int k = 0; k < materials.Count; k++)
-            {
-                var m = materials[k];
-                var shader = _shaders.Resolve(m);
-                bool transparent = m.Blend == Drawing.BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
-                solid |= !transparent;
-                _items.Add(new DrawItem
-                {
-                    Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Layer = r.Object.Layer,
-                    Transparent = transparent, Cull = shader.Cull,
-                    CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
-                    ReceivesShadows = r.ReceivesShadows,
-                });
-            }
-            if (!solid) continue;
-            var (bMin, bMax) = LightFit.Bounds(gpu.Min, gpu.Max, model);
-            min = Vector3.Min(min, bMin);
-            max = Vector3.Max(max, bMax);
-        }
-        if (_scene.Sprites.Count > 0 && _meshes.Get(_spriteQuad) is { } quad)
-            foreach (var s in _scene.Sprites) _items.Add(SpriteItem(s, quad));
-        return (min, max);
-    }
-
-    private DrawItem SpriteItem(SpriteRenderer s, GpuMesh quad)
-    {
-        var sprite = s.Sprite!;
-        float w = sprite.Width / sprite.PixelsPerUnit, h = sprite.Height / sprite.PixelsPerUnit;
-        var model = Matrix4x4.CreateScale(w, h, 1f)
-            * Matrix4x4.CreateTranslation((0.5f - sprite.Pivot.X) * w, (0.5f - sprite.Pivot.Y) * h, 0f)
-            * s.Transform.WorldMatrix;
-        var material = s.Material ?? UnlitScratch;
-        return new DrawItem
-        {
-            Material = material, Shader = s.Material is null ? _unlit : _shaders.Resolve(material), Mesh = quad, Model = model,
-            Centre = model.Translation, Layer = s.Object.Layer, Transparent = true, Cull = CullKind.None,
-            Sprite = sprite, Tint = s.Material is null ? s.Color : null,
-        };
-    }
-
-    private static readonly Material UnlitScratch = new("Unlit");
 
     private void DrawCamera(Camera camera, in FrameLighting light, int width, int height)
     {
@@ -164,7 +119,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        var items = CollectionsMarshal.AsSpan(_items);
+        var items = CollectionsMarshal.AsSpan(_list.Items);
         _transparent.Clear();
         for (int i = 0; i < items.Length; i++)
         {
@@ -188,15 +143,6 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    // A unit quad in the x–y plane, facing -z, with UVs growing upwards.
-    private static EngineMesh SpriteQuad() => new("Sprite quad")
-    {
-        Vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
-        Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-        Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-        Indices = [0, 1, 2, 0, 2, 3],
-    };
 
     public void Dispose()
     {

@@ -2,23 +2,18 @@ using System.Numerics;
 
 namespace Tintaro3D.Engine.Desktop.Rendering;
 
-/// <summary>How a material property reaches its uniform: a float or a four-component vector, with the value used when the material has none.</summary>
-internal readonly record struct PropertySpec(string Name, bool IsVector, Vector4 Default);
-
-internal enum CullKind { Outside, None, InsideThenOutside }
-
 /// <summary>What one named shader is made of and how its meshes are drawn.</summary>
 internal sealed record ShaderDefinition(
     string Name,
     string FragmentFile,
     string[] Keywords,
-    PropertySpec[] Properties,
+    MaterialInput[] Properties,
     CullKind Cull = CullKind.Outside,
     bool CastsShadows = true)
 {
-    public static PropertySpec Float(string name, float value = 0f) => new(name, false, new Vector4(value));
-    public static PropertySpec Vector(string name, Vector4 value) => new(name, true, value);
-    public static PropertySpec Colour(string name) => new(name, true, Vector4.One);
+    public static MaterialInput Float(string name, float value = 0f) => new(name, false, new Vector4(value));
+    public static MaterialInput Vector(string name, Vector4 value) => new(name, true, value);
+    public static MaterialInput Colour(string name) => new(name, true, Vector4.One);
 
     /// <summary>The shaders the game's materials name.</summary>
     public static IReadOnlyList<ShaderDefinition> Known { get; } =

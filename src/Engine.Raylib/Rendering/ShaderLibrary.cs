@@ -47,13 +47,19 @@ internal sealed class ShaderLibrary : IDisposable
             if (material.IsKeywordEnabled(keywords[i])) mask |= 1 << i;
         if (!_variants.TryGetValue((definition, mask), out var variant))
         {
-            var defines = keywords.Where((_, i) => (mask & (1 << i)) != 0).ToArray();
-            string label = defines.Length == 0 ? definition.Name : $"{definition.Name} ({string.Join(", ", defines)})";
-            variant = ShaderVariant.Load(_vertex, ShaderSource.Fragment(definition.FragmentFile, defines), definition, label);
+            variant = Compile(definition, mask);
             _variants[(definition, mask)] = variant;
         }
         if (variant is null && definition != _lit) return Variant(_lit, material);
         return variant;
+    }
+
+    // Apart from the per-draw look-up above, so its closure is not allocated on every draw.
+    private ShaderVariant? Compile(ShaderDefinition definition, int mask)
+    {
+        var defines = definition.Keywords.Where((_, i) => (mask & (1 << i)) != 0).ToArray();
+        string label = defines.Length == 0 ? definition.Name : $"{definition.Name} ({string.Join(", ", defines)})";
+        return ShaderVariant.Load(_vertex, ShaderSource.Fragment(definition.FragmentFile, defines), definition, label);
     }
 
     public void Dispose()

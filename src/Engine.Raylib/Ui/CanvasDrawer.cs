@@ -15,12 +15,13 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
     private readonly TextPainter _text = new(fonts);
     private readonly ScissorStack _scissor = new();
     private readonly List<Vector2> _rim = [];
-    private float _screenHeight;
+    private float _screenWidth, _screenHeight;
     private float _scale;
 
     public void Draw(List<Canvas> canvases, int width, int height)
     {
         if (canvases.Count == 0) return;
+        _screenWidth = width;
         _screenHeight = height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -47,7 +48,7 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
             if (components[i] is UiGraphic { IsActiveAndEnabled: true } g) DrawGraphic(g, rect);
 
         bool clips = rect is not null && node.Find<UiScrollView>() is { IsActiveAndEnabled: true };
-        if (clips) _scissor.Push(ToScreen(rect!.ScreenRect));
+        if (clips) _scissor.Push(rect!.ScreenRect);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], isCanvasRoot: false);
         if (clips) _scissor.Pop();
@@ -55,7 +56,7 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
 
     private void DrawGraphic(UiGraphic graphic, UiRect? rect)
     {
-        var screen = rect?.ScreenRect ?? new RectF(0, 0, Raylib.GetRenderWidth(), _screenHeight);
+        var screen = rect?.ScreenRect ?? new RectF(0, 0, _screenWidth, _screenHeight);
         if (screen.Width <= 0 || screen.Height <= 0) return;
         var colour = graphic.Color;
         if (graphic.Object.Find<UiButton>() is { IsHeld: true } button) colour *= button.PressedTint with { A = 1f };
@@ -67,9 +68,9 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
                 DrawImage(image, target, colour);
                 break;
             case UiText text:
-                float size = text.FontSize * _scale * (rect?.CumulativeScale.Y ?? 1f);
-                _text.Draw(text, text.Text, static o => ((UiText)o).Runs, size, new Vector2(target.X, target.Y),
-                    new Vector2(target.Width, target.Height), text.Align, text.ShrinkToFit, text.Bold, colour);
+                _text.Draw(text, text.Text, static o => ((UiText)o).Runs, text.FontSize * _scale, new Vector2(target.X, target.Y),
+                    new Vector2(target.Width, target.Height), text.Align, text.ShrinkToFit, text.Bold, colour,
+                    scale: rect?.CumulativeScale.Y ?? 1f);
                 break;
         }
     }

@@ -10,11 +10,15 @@ namespace Tintaro3D.Engine.Desktop.Ui;
 public sealed unsafe class FontSet : IDisposable
 {
     private const int MaxRasterSize = 160;
+    private const int KeptSizes = 16;
     private static readonly int[] Codepoints = TextLayout.GameCodepoints();
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
+    private readonly List<(bool, int)> _stale = [];
+    private int _frame;
     private Font? _builtIn;
 
     private FontSet(byte[]? regular, byte[]? bold)
@@ -58,6 +62,7 @@ public sealed unsafe class FontSet : IDisposable
         if (data is null) return BuiltIn();
         int size = Math.Clamp(pixelSize, 4, MaxRasterSize);
         bool useBold = data == _bold;
+        _lastUsed[(useBold, size)] = _frame;
         if (_fonts.TryGetValue((useBold, size), out var font)) return font;
         font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
@@ -83,6 +88,25 @@ public sealed unsafe class FontSet : IDisposable
     public static float Spacing(Font font, float size) => font.BaseSize <= 10 ? size / 10f : 0f;
 
     private Font BuiltIn() => _builtIn ??= Raylib.GetFontDefault();
+
+    /// <summary>
+    /// Called between frames: a window being resized passes through many sizes, so sizes not
+    /// drawn for a while are let go once more than a handful are loaded.
+    /// </summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_fonts.Count <= KeptSizes) return;
+        foreach (var key in _fonts.Keys)
+            if (_frame - _lastUsed.GetValueOrDefault(key) > 60) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            Raylib.UnloadFont(_fonts[key]);
+            _fonts.Remove(key);
+            _lastUsed.Remove(key);
+        }
+        _stale.Clear();
+    }
 
     public void Dispose()
     {

@@ -21,12 +21,18 @@ internal sealed class TextPainter(FontSet fonts)
 
     private readonly ConditionalWeakTable<object, Cached> _cache = [];
 
-    /// <summary>Draws a text in a box given by its top-left corner (pixels, y down).</summary>
+    /// <summary>
+    /// Draws a text in a box given by its top-left corner (pixels, y down). A widget scaled by an
+    /// animation is laid out and rasterised at its own size and drawn scaled, so a pop or a pulse
+    /// does not rasterise the font at every size it passes through.
+    /// </summary>
     /// <param name="owner">What the layout is kept for (the widget, or the overlay's label text).</param>
     /// <param name="runs">Gives the coloured runs of the owner's text when the layout is rebuilt.</param>
     public void Draw(object owner, string text, Func<object, IReadOnlyList<TextRun>> runs, float size, Vector2 topLeft, Vector2 box,
-        TextAlign align, bool shrink, bool bold, EngineColor colour)
+        TextAlign align, bool shrink, bool bold, EngineColor colour, float scale = 1f)
     {
+        if (scale <= 0.01f) return;
+        box /= scale;
         var c = _cache.GetOrCreateValue(owner);
         if (c.Layout is null || !ReferenceEquals(c.Text, text) && c.Text != text || c.Size != size || c.Width != box.X
             || c.Height != box.Y || c.Align != align || c.Shrink != shrink || c.Bold != bold)
@@ -44,14 +50,14 @@ internal sealed class TextPainter(FontSet fonts)
         }
         var layout = c.Layout;
         var font = fonts.Get(bold, layout.Size);
-        float drawSize = layout.Size;
+        float drawSize = layout.Size * scale;
         float thicken = bold && !fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
         foreach (var g in layout.Glyphs)
         {
             var runColour = c.Runs[g.Run].Color;
             var tint = runColour is { } rc ? rc with { A = rc.A * colour.A } : colour;
             var rl = ToRaylib(tint);
-            var at = new Vector2(MathF.Round(topLeft.X + g.X), MathF.Round(topLeft.Y + g.Y));
+            var at = new Vector2(MathF.Round(topLeft.X + g.X * scale), MathF.Round(topLeft.Y + g.Y * scale));
             Raylib.DrawTextCodepoint(font, g.Codepoint, at, drawSize, rl);
             if (thicken > 0) Raylib.DrawTextCodepoint(font, g.Codepoint, at + new Vector2(thicken, 0), drawSize, rl);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintaro3D.Engine;
+using Tintaro3D.Engine.Audio;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 
@@ -28,7 +29,7 @@ public static class DemoScene
         sun.Add(new Light { Color = new Color(1f, 0.97f, 0.92f), Intensity = 0.75f, Ambient = new Color(0.42f, 0.42f, 0.47f) });
 
         Slab("Board", Outlines.Polygon(40, 2.9f), 0.2f, new Vector3(0f, 0f, 0.3f), Lit(new Color(0.86f, 0.82f, 0.74f)));
-        var hexagon = Slab("Hexagon", Outlines.Polygon(6, 1.55f, 30f), 0.25f, new Vector3(-0.85f, 0.2f, 0.75f), Lit(new Color(0.97f, 0.97f, 0.96f)));
+        var hexagon = Slab("Hexagon", Outlines.Polygon(6, 1.55f, 30f), 0.25f, new Vector3(-0.85f, 0.2f, 0.75f), Lit(new Color(0.9f, 0.9f, 0.88f)));
         Slab("Square", Outlines.RoundedSquare(0.95f), 0.25f, new Vector3(1.35f, 0.7f, 1.6f), Lit(new Color(0.24f, 0.62f, 0.66f)));
 
         // The colour layer lies just over the hexagon's top and is shown only inside the mask sphere.
@@ -116,6 +117,7 @@ public static class DemoScene
         button.Add(new UiImage { Color = new Color(0.96f, 0.55f, 0.2f), CornerRadius = 48f });
         button.Add<UiButton>();
         var label = Text(button, "Label", "Tap me", 64f, Vector2.Zero, Vector2.Zero, bold: true, stretch: true);
+        button.Add(new SoundSource { Clip = new SoundClip("pop", Tone.Pop()), Volume = 0.6f });
         button.Add(new TapCounter { Label = label });
     }
 

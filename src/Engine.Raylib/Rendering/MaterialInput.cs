@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Tintaro3D.Engine.Desktop.Rendering;
+
+/// <summary>How a material property reaches its uniform: a float or a four-component vector, with the value used when the material has none.</summary>
+internal readonly record struct MaterialInput(string Name, bool IsVector, Vector4 Default);
