@@ -1,0 +1,34 @@
+namespace Tintaro3D.Desktop.Tests;
+
+/// <summary>The game itself in a real window: through the boot scene into the first level.</summary>
+public class GameWindowTests
+{
+    [WindowFact]
+    public void The_game_opens_on_its_title_and_goes_on_to_the_first_level_in_its_own_colours()
+    {
+        using var folder = new TempFolder();
+        string shot = folder.File("level.png");
+        var outcome = GameProcess.Run(["--data-dir", folder.Path, "--frames", "240", "--screenshot", shot], window: true);
+        Assert.True(outcome.ExitCode == 0, $"The game exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The first level is an apple to be coloured red: its hatched hint shows the palette's red.
+        Assert.True(Share(image, (r, g, b) => r > 180 && g < 110 && b < 110) > 0.02, "No red of the first level's picture is on screen.");
+        var log = File.ReadAllText(folder.File("tintaro3d.log"));
+        Assert.Contains("play_level_1", log);
+        Assert.DoesNotContain("ERROR", log);
+    }
+
+    private static double Share(PngImage image, Func<int, int, int, bool> matches)
+    {
+        int hits = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (matches(r, g, b)) hits++;
+            }
+        return hits / (double)(image.Width * image.Height);
+    }
+}
