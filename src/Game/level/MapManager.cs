@@ -87,9 +87,7 @@ public sealed class MapManager : Component
             user.CurrentLevel += 1;
             DataManager.Instance!.SaveUserData();
         }
-        var instance = PoolingMap(template, key);
-        Slide(instance, slide);
-        StartSequence(Swap(instance, completedCallback, slide, key));
+        SlideIn(template, key, slide, completedCallback);
         AnalyticsManager.Instance.LogAds("play_level_" + Number(user.CurrentLevel + 1));
     }
 
@@ -107,9 +105,7 @@ public sealed class MapManager : Component
         }
         IsSpecialLevel = true;
         IsEventLevel = false;
-        var instance = PoolingMap(template, key);
-        Slide(instance, SlideSeconds);
-        StartSequence(Swap(instance, completedCallback, SlideSeconds, key));
+        SlideIn(template, key, SlideSeconds, completedCallback);
     }
 
     public void LoadEventLevel(Action? completedCallback, bool addLevel, string eventName)
@@ -133,9 +129,7 @@ public sealed class MapManager : Component
             record.Level += 1;
             DataManager.Instance!.SaveEventData();
         }
-        var instance = PoolingMap(template, key);
-        Slide(instance, slide);
-        StartSequence(Swap(instance, completedCallback, slide, key));
+        SlideIn(template, key, slide, completedCallback);
     }
 
     public void ReplayCurrentLevel(Action? completedCallback)
@@ -156,6 +150,13 @@ public sealed class MapManager : Component
         var obj = ObjectPool.Get<SceneObject>(path) ?? template.Instantiate(Object);
         obj.SetActive(true);
         return obj;
+    }
+
+    private void SlideIn(Template template, string key, float slide, Action? callback)
+    {
+        var instance = PoolingMap(template, key);
+        Slide(instance, slide);
+        StartSequence(Swap(instance, callback, slide, key));
     }
 
     private void Slide(SceneObject instance, float seconds)
