@@ -1,6 +1,7 @@
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>What the executable says and returns before any window opens.</summary>
+[Collection(ProcessCollection.Name)]
 public class CommandLineTests
 {
     [Theory]

@@ -1,6 +1,7 @@
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>The built game in a real window (virtual where there is no screen), judged by its screenshots.</summary>
+[Collection(ProcessCollection.Name)]
 public class WindowSmokeTests
 {
     // Inside the demo's hexagon, away from where its colour starts to spread (window pixels, top-left origin).

@@ -83,13 +83,13 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, title);
+        RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(options.Width, options.Height, title));
         if (!Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled surfaces; smooth edges are not worth failing for.
             Log.Warning("The window could not be opened with 4× antialiasing; trying without.");
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, title);
+            RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(options.Width, options.Height, title));
         }
         if (!Raylib.IsWindowReady())
         {

@@ -30,7 +30,10 @@ internal static class FrameLoop
             {
                 if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
                 else if (key == (int)KeyboardKey.F12)
+                {
+                    RaylibCaptureFolder.DiscardScreenshots(folder);
                     renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                }
             }
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
 
