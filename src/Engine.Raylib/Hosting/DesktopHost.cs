@@ -70,16 +70,6 @@ public static class DesktopHost
             return ExitNoWindow;
         }
 
-        // raylib saves its own capture on F12 into the working directory; keep it with the player's
-        // files rather than wherever the game was started. Paths given on the command line are
-        // resolved before the move.
-        options = options with
-        {
-            ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
-            FontPath = options.FontPath is { } font ? Path.GetFullPath(font) : null,
-        };
-        Directory.SetCurrentDirectory(folder);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
