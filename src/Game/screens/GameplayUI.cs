@@ -65,8 +65,10 @@ public sealed class GameplayUI : Component
 
     public void CameraStart(float time, Action? callback)
     {
+        // 25 degrees on a 16:9 portrait window, wider on taller ones; a desktop window may also be
+        // wide, where a narrower view would crop the picture, so it never goes below 25.
         if (mainCamera is not null)
-            mainCamera.FieldOfView = (float)World.Window.Height / World.Window.Width * 25f / 1.7777778f;
+            mainCamera.FieldOfView = MathF.Max(25f, (float)World.Window.Height / World.Window.Width * 25f / 1.7777778f);
         LoadCurrentLevel();
         cameraAnim?.SetBool(AnimatorParams.Win, false);
         StartSequence(WaitThen(0.2f, () =>
