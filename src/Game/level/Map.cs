@@ -80,20 +80,6 @@ public sealed class Map : Component
 
     private static void ShowMoves(int moves) => GameplayUI.Instance?.MoveTextUpdate(moves);
 
-    // The engine marks children active only after their parent's components have woken, so
-    // "active" here means active by their own flags all the way down from this object.
-    private ColorShape[] CollectShapes()
-    {
-        var found = new List<ColorShape>();
-        Collect(Object, found);
-        return [.. found];
-    }
-
-    private static void Collect(SceneObject o, List<ColorShape> found)
-    {
-        if (!o.ActiveSelf) return;
-        foreach (var c in o.Components)
-            if (c is ColorShape shape && !shape.IsDestroyed) found.Add(shape);
-        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), found);
-    }
+    // Shapes on inactive objects are not part of the level.
+    private ColorShape[] CollectShapes() => [.. Object.FindAllBelow<ColorShape>()];
 }
