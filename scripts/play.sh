@@ -1,12 +1,19 @@
 #!/usr/bin/env bash
-# Builds and plays the game. Without a screen it runs under a virtual one (xvfb), installed if needed.
+# Builds and plays the game. Without a screen it runs under a virtual one (xvfb); Debian's xvfb and
+# the DejaVu font the texts use are installed when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  if ! command -v xvfb-run >/dev/null 2>&1; then
-    if [ "$(id -u)" = 0 ]; then apt-get update -qq && apt-get install -y -qq xvfb xauth >/dev/null
-    else sudo apt-get update -qq && sudo apt-get install -y -qq xvfb xauth >/dev/null; fi
-  fi
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Tintaro3D -c Release -- "$@"
+needs=()
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then needs+=(xvfb xauth); fi
+if [ ! -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] && command -v apt-get >/dev/null 2>&1; then needs+=(fonts-dejavu-core); fi
+if [ ${#needs[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ]; then apt-get update -qq && apt-get install -y -qq "${needs[@]}" >/dev/null
+  elif command -v sudo >/dev/null 2>&1; then sudo apt-get update -qq && sudo apt-get install -y -qq "${needs[@]}" >/dev/null
+  else echo "Missing and not installable here: ${needs[*]}" >&2; fi
 fi
-exec dotnet run --project src/Tintaro3D -c Release -- "$@"
+dotnet build src/Tintaro3D -c Release -nologo -v q >/dev/null
+game=(dotnet src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll "$@")
+if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}"
+fi
+exec "${game[@]}"

@@ -4,6 +4,7 @@ using Tintaro3D.Engine.Desktop.Hosting;
 
 // Options of the game itself; everything else goes to the desktop host.
 const string GameHelp = """
+    Game options:
       --skip-boot          start in the game scene, without the 2-second title
       --demo               show the drawing pipeline's demo scene instead of the game
       --check-content      check every level (winnable within its budget), rewrite the levels table, exit
