@@ -111,6 +111,16 @@ public class SvgLevelReaderTests
     }
 
     [Fact]
+    public void A_doctype_from_an_editor_export_is_no_fault()
+    {
+        var errors = new List<LevelError>();
+        const string text = "<?xml version='1.0'?><!DOCTYPE svg PUBLIC '-//W3C//DTD SVG 1.1//EN' 'http://www.w3.org/Graphics/SVG/1.1/DTD/svg11.dtd'>"
+            + "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='5' height='5' data-target='Do'/></svg>";
+        Assert.NotNull(SvgLevelReader.Read("export.svg", text, errors));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Without_a_title_the_level_is_named_after_its_file()
     {
         Assert.Equal("test", Read("<circle cx='50' cy='50' r='10' data-target='Do'/>", out _)!.Name);

@@ -47,6 +47,7 @@ public static class LevelTemplateBuilder
         });
         obj.Add<ColorDisolveShape>();
 
+        // The colour shape flattens plane 1 onto the shape on wake, so its height lives in its mesh.
         var plane1 = new SceneObject("Plane 1", obj);
         plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material("Dissolve"), CastsShadows = false });
         var sphere = new SceneObject("Sphere", plane1);
