@@ -49,7 +49,7 @@ public static class GameScene
         table.Transform.Position = new Vector3(0, -0.02f, 0.6f);
         var tableRenderer = table.Add<MeshRenderer>();
         tableRenderer.Mesh = MeshShapes.Box(new Vector3(11.5f, 0.04f, 12.5f));
-        tableRenderer.Material = LitMaterial(Color.FromHex("#FFFDF8"));
+        tableRenderer.Material = SceneMaterials.Lit(Color.FromHex("#FFFDF8"));
         tableRenderer.CastsShadows = false;
 
         var ui = BuildScreen(content);
@@ -86,12 +86,6 @@ public static class GameScene
         return visibleWidth / world.Window.Width * 60f;
     }
 
-    private static Material LitMaterial(Color color)
-    {
-        var m = new Material("Lit");
-        m.SetColor(ShaderParams.Color, color);
-        return m;
-    }
 
     private static SceneObject BuildEffects()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Gameplay;
+using static SceneMaterials;
 
 /// <summary>
 /// Builds a pen skin: a glass dropper with coloured liquid, a rubber bulb on top and a nib at the
@@ -131,19 +132,5 @@ public static class PenTemplate
         r.Material = material;
         r.CastsShadows = false;
         return o;
-    }
-
-    private static Material Lit(Color color)
-    {
-        var m = new Material("Lit");
-        m.SetColor(ShaderParams.Color, color);
-        return m;
-    }
-
-    private static Material Glass(Color tint)
-    {
-        var m = new Material("Transparent") { Blend = BlendMode.Transparent };
-        m.SetColor(ShaderParams.Color, tint);
-        return m;
     }
 }
