@@ -59,6 +59,8 @@ public sealed class World
     public KeyValueStore? Store { get; set; }
     /// <summary>The folder for the player's files (store, log, analytics), when the host has one.</summary>
     public string? DataFolder { get; set; }
+    /// <summary>The local time of day, when the host has one; the core itself never reads it.</summary>
+    public IWallClock? WallClock { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
