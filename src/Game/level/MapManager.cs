@@ -119,7 +119,14 @@ public sealed class MapManager : Component
         {
             Log.Info("Replay Event");
             key = Util.EventPath(eventName, 0);
-            template = colortables.eventTemplates[0]!;
+            template = TemplateAt(colortables.eventTemplates, 0);
+            if (template is null)
+            {
+                // No event level at all: play resumes on the level on screen.
+                Log.Error(MissingTemplate + key);
+                completedCallback?.Invoke();
+                return;
+            }
             if (addLevel) record.Level = -1;
         }
         IsSpecialLevel = false;
