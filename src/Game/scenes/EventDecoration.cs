@@ -14,7 +14,7 @@ public static class EventDecoration
     private static readonly Color PumpkinSkin = Color.FromHex("#F57C1F");
     private static readonly Color Stem = Color.FromHex("#4E6B2A");
     private static readonly Color Ember = Color.FromHex("#FFD36B");
-    private static readonly Color Mound = Color.FromHex("#2B2040");
+    private static readonly Color Mound = Color.FromHex("#1E1530");
     private static readonly Color Wax = Color.FromHex("#F4EAD3");
     private static readonly Color BatWing = Color.FromHex("#4A3B66");
 
@@ -59,11 +59,9 @@ public static class EventDecoration
     private static SceneObject Pumpkins()
     {
         var root = Group("Pumpkins", active: false);
-        Part(root, "Mound", MeshShapes.Sphere(1.6f), SceneMaterials.Lit(Mound), new Vector3(-2.8f, -0.25f, -5.7f), new Vector3(1.2f, 0.22f, 0.8f));
+        Part(root, "Mound", MeshShapes.Sphere(1.6f), SceneMaterials.Lit(Mound), new Vector3(-2.7f, -0.5f, -5.8f), new Vector3(1.1f, 0.4f, 0.75f));
         Pumpkin(root, new Vector3(-3.1f, 0.3f, -5.6f), 0.62f, 10f);
         Pumpkin(root, new Vector3(-2.0f, 0.2f, -6.1f), 0.42f, -25f);
-        Part(root, "Mound", MeshShapes.Sphere(1.2f), SceneMaterials.Lit(Mound), new Vector3(3.6f, -0.2f, 5.6f), new Vector3(1.1f, 0.2f, 0.8f));
-        Pumpkin(root, new Vector3(3.5f, 0.25f, 5.5f), 0.5f, 35f);
         return root;
     }
 
@@ -84,26 +82,31 @@ public static class EventDecoration
         Part(pumpkin, "Stem", MeshShapes.Cylinder(radius * 0.12f, radius * 0.45f, 10, radius * 0.08f), SceneMaterials.Lit(Stem),
             new Vector3(0, radius * 0.62f, 0), angles: new Vector3(0, 0, 12));
         var face = Glowing(Ember);
-        var dot = MeshShapes.Sphere(radius * 0.13f, 10, 8);
-        // The face looks at the camera, which sees the pumpkins from the front and above.
+        var dot = MeshShapes.Sphere(radius * 0.14f, 10, 8);
+        // The face turns up towards the camera, which sees the pumpkins from the front and above.
         foreach (var side in new[] { -1f, 1f })
-            Part(pumpkin, "Eye", dot, face, new Vector3(side * radius * 0.34f, radius * 0.18f, -radius * 0.86f), new Vector3(1f, 0.8f, 0.4f));
-        Part(pumpkin, "Mouth", dot, face, new Vector3(0, -radius * 0.16f, -radius * 0.9f), new Vector3(3f, 0.7f, 0.4f));
+            Part(pumpkin, "Eye", dot, face, OnSkin(new Vector3(side * 0.36f, 0.62f, -0.7f), radius));
+        Part(pumpkin, "Mouth", dot, face, OnSkin(new Vector3(0, 0.3f, -0.95f), radius), new Vector3(2.6f, 0.6f, 1f), new Vector3(-20f, 0, 0));
         var rock = pumpkin.Add<Oscillator>();
         rock.frequency = 0.35f;
         rock.phase = turn / 90f;
         rock.swing = new Vector3(0, 0, 4f);
     }
 
+    // The point of the squashed body in a direction from its centre.
+    private static Vector3 OnSkin(Vector3 direction, float radius)
+    {
+        var d = Vector3.Normalize(direction) * radius;
+        return new Vector3(d.X, d.Y * 0.78f, d.Z);
+    }
+
     private static SceneObject Candles()
     {
         var root = Group("Candles", active: false);
-        Part(root, "Mound", MeshShapes.Sphere(1.4f), SceneMaterials.Lit(Mound), new Vector3(3.0f, -0.22f, -5.8f), new Vector3(1.1f, 0.2f, 0.8f));
+        Part(root, "Mound", MeshShapes.Sphere(1.4f), SceneMaterials.Lit(Mound), new Vector3(3.0f, -0.45f, -5.8f), new Vector3(1.1f, 0.38f, 0.75f));
         Candle(root, new Vector3(2.5f, 0f, -5.6f), 0.9f, 0f);
         Candle(root, new Vector3(3.2f, 0f, -5.3f), 1.3f, 0.3f);
         Candle(root, new Vector3(3.6f, 0f, -6.1f), 0.6f, 0.65f);
-        Part(root, "Mound", MeshShapes.Sphere(1.0f), SceneMaterials.Lit(Mound), new Vector3(-3.6f, -0.18f, 5.4f), new Vector3(1f, 0.2f, 0.8f));
-        Candle(root, new Vector3(-3.6f, 0f, 5.4f), 0.8f, 0.45f);
         return root;
     }
 
@@ -169,14 +172,14 @@ public static class EventDecoration
         var cup = new SceneObject("PencilCup", root) { Layer = Layers.IgnoreRays };
         cup.Transform.LocalPosition = new Vector3(3.3f, 0, -4.9f);
         Part(cup, "Cup", MeshShapes.Cylinder(0.42f, 1.0f, 24), SceneMaterials.Lit(Color.FromHex("#9CC9E8")), new Vector3(0, 0.5f, 0));
-        (Color Colour, float Lean, float Turn)[] pencils = [(Color.FromHex("#E53935"), 14f, 0f), (Color.FromHex("#FDD835"), -10f, 60f), (Color.FromHex("#43A047"), 18f, 150f)];
+        (Color Colour, float Lean, float Turn)[] pencils = [(Color.FromHex("#E53935"), -22f, 0f), (Color.FromHex("#FDD835"), -14f, 70f), (Color.FromHex("#43A047"), -26f, 150f)];
         foreach (var (colour, lean, turn) in pencils)
         {
             var pencil = new SceneObject("Pencil", cup) { Layer = Layers.IgnoreRays };
             pencil.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
             pencil.Transform.LocalEulerAngles = new Vector3(lean, turn, 0);
-            Part(pencil, "Wood", MeshShapes.Cylinder(0.07f, 1.3f, 8), SceneMaterials.Lit(colour), new Vector3(0, 0.65f, 0));
-            Part(pencil, "Tip", MeshShapes.Cone(0.07f, 0.18f, 8), SceneMaterials.Lit(Color.FromHex("#E8C9A0")), new Vector3(0, 1.3f, 0));
+            Part(pencil, "Wood", MeshShapes.Cylinder(0.07f, 1.9f, 8), SceneMaterials.Lit(colour), new Vector3(0, 0.95f, 0));
+            Part(pencil, "Tip", MeshShapes.Cone(0.07f, 0.2f, 8), SceneMaterials.Lit(Color.FromHex("#E8C9A0")), new Vector3(0, 1.9f, 0));
         }
 
         var plant = new SceneObject("Plant", root) { Layer = Layers.IgnoreRays };

@@ -16,7 +16,8 @@ public static class EventModeLayout
 
     private static readonly Color Pumpkin = Color.FromHex("#FF8A1F");
     private static readonly Color Plum = Color.FromHex("#4B2F6E");
-    private static readonly Color Night = Color.FromHex("#1D1530");
+    // The curtain's own colour where the moon sits, so the shade that cuts the crescent does not show.
+    private static readonly Color CurtainAtMoon = Color.FromHex("#28183C");
     private static readonly Color MoonLight = Color.FromHex("#FFF1C4");
 
     // How much wider than the screen the sweep is: its wavy edges lie outside the screen while it covers it.
@@ -24,7 +25,7 @@ public static class EventModeLayout
 
     public static void Build(SceneObject root, GameplayUI controller)
     {
-        controller.bgFade = BuildTint(root, controller);
+        controller.bgFade = BuildTint(root);
         controller.screenMainMenu ??= Node(root, "screenMainMenu", Centre, Vector2.Zero, Vector2.Zero);
         controller.screenMainMenu.Find<UiRect>()!.Stretch();
 
@@ -39,7 +40,7 @@ public static class EventModeLayout
     }
 
     // A soft frame over the screen's edges, under every other widget, in the mode's background colour.
-    private static UiImage BuildTint(SceneObject root, GameplayUI controller)
+    private static UiImage BuildTint(SceneObject root)
     {
         var layer = new SceneObject("BackgroundTint", root) { Layer = Layers.UI };
         layer.Add<Canvas>().SortOrder = -1;
@@ -47,8 +48,6 @@ public static class EventModeLayout
         tint.Rect.Stretch();
         tint.Sprite = Vignette();
         tint.HitTarget = false;
-        tint.Color = Color.FromHex("#F6EFE6");
-        _ = controller;
         return tint;
     }
 
@@ -62,7 +61,7 @@ public static class EventModeLayout
         sweep.Sprite = SweepPicture();
         var moon = Panel(sweep.Object, "Moon", Centre, new Vector2(0, 120), new Vector2(260, 260), MoonLight, corner: 130);
         moon.HitTarget = false;
-        Panel(moon.Object, "Shade", Centre, new Vector2(70, 40), new Vector2(230, 230), Night, corner: 115).HitTarget = false;
+        Panel(moon.Object, "Shade", Centre, new Vector2(70, 40), new Vector2(230, 230), CurtainAtMoon, corner: 115).HitTarget = false;
 
         var controller = new AnimatorController();
         var closing = controller.State("Closing", SweepInSeconds, pose: (o, t) => PlaceSweep(o, SweepWidth * (1f - Easing.Apply(Ease.OutQuad, t))));

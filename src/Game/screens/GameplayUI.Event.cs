@@ -44,6 +44,7 @@ public sealed partial class GameplayUI
     {
         translateScreen?.Object.SetActive(false);
         if (mainCamera is not null) normalColor = mainCamera.Background;
+        if (bgFade is not null) bgFade.Color = normalColor;
         bool offered = isShowEvent && eventBtn is not null;
         if (offered && !HasEventSeries) Log.Error($"The event \"{Gameplay.EventName}\" has no level; event mode is not offered.");
         eventBtn?.SetActive(offered && HasEventSeries);
