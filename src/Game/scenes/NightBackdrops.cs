@@ -3,8 +3,9 @@ using Tintaro3D.Engine.Drawing;
 
 /// <summary>
 /// The four backgrounds of the Halloween event, painted at load: a starry night sky, a full moon
-/// among clouds, moonlit hills with a graveyard, and hills lost in haze. Square pictures whose
-/// motifs sit in the upper middle, where the play leaves them in view on any window.
+/// among clouds, moonlit hills with a graveyard, and hills lost in haze. Square pictures: a tall
+/// window sees all of their height, with the moon above the play and the hills below it; a wide one
+/// sees all of their width and the hills, the top of the sky falling off.
 /// </summary>
 public static class NightBackdrops
 {

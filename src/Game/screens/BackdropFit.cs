@@ -2,8 +2,8 @@ using Tintaro3D.Engine.Drawing;
 
 /// <summary>
 /// Holds a sprite square in front of the main camera, far behind the play, just large enough to
-/// fill the window whatever its shape: the picture keeps its proportions, its top meets the top of
-/// the view, and what overflows falls off the sides or the bottom.
+/// fill the window whatever its shape: the picture keeps its proportions, its bottom (the ground the
+/// decoration stands before) meets the bottom of the view, and what overflows falls off the sides or the top.
 /// </summary>
 public sealed class BackdropFit : Component
 {
@@ -25,9 +25,9 @@ public sealed class BackdropFit : Component
         // A hair larger than the view all round, so no edge of the window ever shows the clear colour.
         const float margin = 1.02f;
         float scale = MathF.Max(viewWidth / width, viewHeight / height) * margin;
-        float drop = (height * scale - viewHeight * margin) / 2f;
+        float rise = (height * scale - viewHeight * margin) / 2f;
         var eye = camera.Transform;
-        Transform.Position = eye.Position + eye.Forward * distance - eye.Up * drop;
+        Transform.Position = eye.Position + eye.Forward * distance + eye.Up * rise;
         Transform.Rotation = eye.Rotation;
         Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
