@@ -25,6 +25,7 @@ public static class EventDecoration
         var renderer = backdrop.Add<SpriteRenderer>();
         renderer.Sprite = backdrops[0];
         backdrop.Add<BackdropFit>();
+        backdrop.Add<PictureFade>();
         controller.bgRenderer = renderer;
         controller.bgEvents.AddRange(backdrops);
 

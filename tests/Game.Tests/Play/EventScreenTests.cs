@@ -85,6 +85,30 @@ public sealed class EventScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_new_background_fades_in_under_the_old_one_which_then_goes()
+    {
+        var host = new HeadlessHost(540, 960);
+        var old = new Sprite("Old", 1, 1);
+        var backdrop = new SceneObject("bgRenderer", active: false);
+        var renderer = backdrop.Add(new SpriteRenderer { Sprite = old });
+        var fade = backdrop.Add<PictureFade>();
+        backdrop.SetActive(true);
+        host.RunFrame();
+
+        renderer.Sprite = new Sprite("New", 1, 1);
+        host.RunFrame();
+        var front = backdrop.GetChild(0).Find<SpriteRenderer>()!;
+        Assert.True(front.Object.ActiveSelf);
+        Assert.Same(old, front.Sprite);
+        Assert.True(front.Transform.Position.Z < backdrop.Transform.Position.Z, "the old picture lies on the viewer's side");
+        float early = front.Color.A;
+        host.RunSeconds(fade.seconds / 2);
+        Assert.InRange(front.Color.A, 0.3f, early - 0.3f);
+        host.RunSeconds(fade.seconds / 2 + 0.05);
+        Assert.False(front.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void The_night_pictures_are_opaque_and_unlike_each_other()
     {
         var pictures = NightBackdrops.Paint();
