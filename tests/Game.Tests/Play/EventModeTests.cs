@@ -212,6 +212,20 @@ public sealed class EventModeTests : IDisposable
         Assert.False(Gameplay.isPause);
     }
 
+    [Fact]
+    public void Without_any_event_level_an_event_command_is_reported_and_play_goes_on_where_it_was()
+    {
+        var scene = Start(0, 0);
+        scene.Content.Colors.eventTemplates.Clear();
+        scene.Play.EventNextLevel();
+        scene.Host.RunFrame();
+
+        Assert.True(_log.Has(LogLevel.Error, "Maps/Halloween/Map_Halloween_0"));
+        Assert.False(Gameplay.isPause);
+        Assert.False(Loader.IsEventLevel);
+        Assert.Equal("Maps/Map0", scene.Map.Path);
+    }
+
     public static TheoryData<int, int> Windows => new()
     {
         { 540, 960 },

@@ -8,8 +8,8 @@ using Tintaro3D.Gameplay;
 namespace GameTests;
 
 /// <summary>
-/// The real game scene in a headless window (540 × 960 unless given), playing the sample levels as its normal
-/// series, driven through the pointer only.
+/// The real game scene in a headless window (540 × 960 unless given), playing the sample levels as
+/// its normal series, driven through the pointer only.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
