@@ -173,12 +173,12 @@ public static class EventDecoration
         var cup = new SceneObject("PencilCup", root) { Layer = Layers.IgnoreRays };
         cup.Transform.LocalPosition = new Vector3(3.3f, 0, -4.9f);
         Part(cup, "Cup", MeshShapes.Cylinder(0.42f, 1.0f, 24), SceneMaterials.Lit(Color.FromHex("#9CC9E8")), new Vector3(0, 0.5f, 0));
-        (Color Colour, float Lean, float Turn)[] pencils = [(Color.FromHex("#E53935"), -22f, 0f), (Color.FromHex("#FDD835"), -14f, 70f), (Color.FromHex("#43A047"), -26f, 150f)];
-        foreach (var (colour, lean, turn) in pencils)
+        (Color Colour, float Lean, float Splay)[] pencils = [(Color.FromHex("#E53935"), 10f, -16f), (Color.FromHex("#FDD835"), 4f, 4f), (Color.FromHex("#43A047"), 12f, 22f)];
+        foreach (var (colour, lean, splay) in pencils)
         {
             var pencil = new SceneObject("Pencil", cup) { Layer = Layers.IgnoreRays };
             pencil.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-            pencil.Transform.LocalEulerAngles = new Vector3(lean, turn, 0);
+            pencil.Transform.LocalEulerAngles = new Vector3(lean, 0, splay);
             Part(pencil, "Wood", MeshShapes.Cylinder(0.07f, 1.9f, 8), SceneMaterials.Lit(colour), new Vector3(0, 0.95f, 0));
             Part(pencil, "Tip", MeshShapes.Cone(0.07f, 0.2f, 8), SceneMaterials.Lit(Color.FromHex("#E8C9A0")), new Vector3(0, 1.9f, 0));
         }
