@@ -128,6 +128,12 @@ public sealed class MapManager : Component
                 return;
             }
             if (addLevel) record.Level = -1;
+            else if (record.Level != 0)
+            {
+                // A saved level the series no longer has: start it again, and say so on the level bar too.
+                record.Level = 0;
+                DataManager.Instance!.SaveEventData();
+            }
         }
         IsSpecialLevel = false;
         IsEventLevel = true;

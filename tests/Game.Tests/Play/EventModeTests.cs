@@ -87,6 +87,22 @@ public sealed class EventModeTests : IDisposable
         Assert.False(Gameplay.isPause);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-3)]
+    public void A_saved_event_level_the_series_lacks_starts_the_series_again_and_the_level_bar_agrees(int saved)
+    {
+        var scene = Start(0, saved);
+        Click(UI.eventBtn!);
+        scene.Host.RunSeconds(2.5);
+
+        Assert.Equal("Maps/Halloween/Map_Halloween_0", scene.Map.Path);
+        Assert.Equal(0, DataManager.Instance!.m_EventData.Level);
+        Assert.Contains("\"Level\":0", scene.Store.GetText(DataManager.EVENTDATA_KEY));
+        Assert.Equal("Level: 1", UI.currentLevelText!.Text);
+        Assert.True(_log.Has(LogLevel.Info, "Replay Event"));
+    }
+
     [Fact]
     public void A_switch_closes_the_curtain_at_once_exchanges_the_look_and_level_at_1_4_s_and_opens_at_2_4_s()
     {
