@@ -14,7 +14,7 @@ public static class EventDecoration
     private static readonly Color PumpkinSkin = Color.FromHex("#F57C1F");
     private static readonly Color Stem = Color.FromHex("#4E6B2A");
     private static readonly Color Ember = Color.FromHex("#FFD36B");
-    private static readonly Color Mound = Color.FromHex("#1E1530");
+    private static readonly Color Earth = Color.FromHex("#1E1530");
     private static readonly Color Wax = Color.FromHex("#F4EAD3");
     private static readonly Color BatWing = Color.FromHex("#4A3B66");
 
@@ -60,10 +60,20 @@ public static class EventDecoration
     private static SceneObject Pumpkins()
     {
         var root = Group("Pumpkins", active: false);
-        Part(root, "Mound", MeshShapes.Sphere(1.6f), SceneMaterials.Lit(Mound), new Vector3(-2.7f, -0.5f, -5.8f), new Vector3(1.1f, 0.4f, 0.75f));
+        Mound(root, new Vector3(-2.7f, 0f, -5.8f), 1.6f);
         Pumpkin(root, new Vector3(-3.1f, 0.3f, -5.6f), 0.62f, 10f);
         Pumpkin(root, new Vector3(-2.0f, 0.2f, -6.1f), 0.42f, -25f);
         return root;
+    }
+
+    // A hummock of earth in three humps, so its outline against the sky is as uneven as the hills behind.
+    private static void Mound(SceneObject parent, Vector3 at, float size)
+    {
+        var earth = SceneMaterials.Lit(Earth);
+        var hump = MeshShapes.Sphere(size, 20, 12);
+        Part(parent, "Mound", hump, earth, at + new Vector3(0, -size * 0.3f, 0), new Vector3(1f, 0.36f, 0.7f));
+        Part(parent, "Mound", hump, earth, at + new Vector3(-size * 0.55f, -size * 0.2f, -size * 0.15f), new Vector3(0.5f, 0.32f, 0.45f));
+        Part(parent, "Mound", hump, earth, at + new Vector3(size * 0.6f, -size * 0.22f, size * 0.1f), new Vector3(0.45f, 0.3f, 0.4f));
     }
 
     // Five squashed lobes for the ribs, a stem, and a face that glows from inside; it rocks a little.
@@ -104,7 +114,7 @@ public static class EventDecoration
     private static SceneObject Candles()
     {
         var root = Group("Candles", active: false);
-        Part(root, "Mound", MeshShapes.Sphere(1.4f), SceneMaterials.Lit(Mound), new Vector3(3.0f, -0.45f, -5.8f), new Vector3(1.1f, 0.38f, 0.75f));
+        Mound(root, new Vector3(3.0f, 0f, -5.8f), 1.4f);
         Candle(root, new Vector3(2.5f, 0f, -5.6f), 0.9f, 0f);
         Candle(root, new Vector3(3.2f, 0f, -5.3f), 1.3f, 0.3f);
         Candle(root, new Vector3(3.6f, 0f, -6.1f), 0.6f, 0.65f);
