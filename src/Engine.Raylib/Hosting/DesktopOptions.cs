@@ -20,5 +20,6 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
     /// <summary>Prints the median time the frames took, for the benchmark.</summary>
     public bool ReportFrameTime { get; init; }
-    public bool ShowHelp { get; init; }
+    /// <summary>Leaves the audio device closed: the game runs silent.</summary>
+    public bool Silent { get; init; }
 }
