@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 
 /// <summary>
-/// Reads a script of player actions: one per line, <c>#</c> starting a comment, blank lines skipped.
+/// Reads a script of player actions: one per line, <c>#</c> starting a comment (but <c>#N</c> after a
+/// verb names the N-th shape), blank lines skipped.
 /// Every fault is reported with its line number; a script with any fault is not run.
 /// </summary>
 public static class ScriptReader
@@ -21,8 +22,7 @@ public static class ScriptReader
         {
             int number = i + 1;
             string line = lines[i];
-            int hash = line.IndexOf('#', StringComparison.Ordinal);
-            if (hash >= 0) line = line[..hash];
+            line = line[..CommentStart(line)];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             var (command, error) = Parse(number, words);
@@ -66,6 +66,20 @@ public static class ScriptReader
             default:
                 return (null, $"unknown action '{verb}' (known: {Verbs})");
         }
+    }
+
+    // A '#' starts a comment at the start of a line or a word, except as '#N', the N-th shape, after a verb.
+    private static int CommentStart(string line)
+    {
+        bool verbSeen = false;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (char.IsWhiteSpace(line[i])) continue;
+            if (line[i] == '#' && (!verbSeen || i + 1 >= line.Length || !char.IsAsciiDigit(line[i + 1]))) return i;
+            verbSeen = true;
+            while (i + 1 < line.Length && !char.IsWhiteSpace(line[i + 1])) i++;
+        }
+        return line.Length;
     }
 
     private static bool Number(string text, out double value) =>

@@ -50,7 +50,7 @@ public sealed class StateDump
     /// <summary>Writes the dump to <paramref name="path"/> atomically: a reader sees the old file or the whole new one.</summary>
     public void Write(World world, string path)
     {
-        var text = Take(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        var text = Take(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
