@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds and plays the game. Without a screen it runs under a virtual one (xvfb); Debian's xvfb and
-# the DejaVu font the texts use are installed when missing.
+# Builds and plays the game. Without a screen there is nobody to play: the game plays three levels
+# by itself under a virtual screen (xvfb) and leaves a contact sheet of the run and its last frame in
+# the data folder. Debian's xvfb and the DejaVu font the texts use are installed when missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 needs=()
@@ -14,6 +15,7 @@ fi
 dotnet build src/Tintaro3D -c Release -nologo -v q >/dev/null
 game=(dotnet src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll "$@")
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}"
+  echo "No screen found: the game plays three levels by itself under a virtual screen and keeps pictures of the run."
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${game[@]}" --autoplay 3 --contact-sheet
 fi
 exec "${game[@]}"

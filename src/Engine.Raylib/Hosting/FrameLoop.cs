@@ -32,6 +32,7 @@ internal static class FrameLoop
         int frame = 0;
         var clock = new Stopwatch();
         var keys = new List<string>();
+        using var sheet = options.ContactSheet ? new ContactSheet() : null;
         while (!Raylib.WindowShouldClose())
         {
             if (driver is not null && !driver.BeforeFrame(world)) break;
@@ -49,6 +50,7 @@ internal static class FrameLoop
                 renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             }
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
+            if (sheet is not null && sheet.Wants(world.Clock.RealTime)) renderer.RequestGrab(sheet);
 
             input.Poll(world.Input);
             if (driver?.Pointer is { } pointer)
@@ -75,5 +77,19 @@ internal static class FrameLoop
             input.Poll(world.Input);
             world.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestStep));
         }
+        if (sheet is not null) SaveSheet(world, input, renderer, sheet, folder);
+    }
+
+    // The last frame is drawn once more to be captured whole.
+    private static void SaveSheet(World world, MouseInput input, SceneRenderer renderer, ContactSheet sheet, string folder)
+    {
+        string last = Path.Combine(folder, "last-frame.png"), contact = Path.Combine(folder, "contact-sheet.png");
+        renderer.RequestScreenshot(last);
+        renderer.RequestGrab(sheet);
+        input.Poll(world.Input);
+        world.RunFrame(ScriptedStep);
+        if (sheet.Save(contact)) Console.WriteLine($"Contact sheet: {contact}");
+        else Log.Error($"The contact sheet could not be written to {contact}.");
+        if (File.Exists(last)) Console.WriteLine($"Last frame:    {last}");
     }
 }

@@ -18,6 +18,7 @@ public sealed class AutoplayBot : IRunDriver
     private const int FramesAfterTap = 4;
     private const int RefusedTapsBeforeGivingUp = 6;
     private const double SecondsWithoutProgress = 120;
+    private const double SecondsAfterLastWin = 5.5;
 
     private readonly int _levels;
     private readonly TextWriter _output;
@@ -34,6 +35,7 @@ public sealed class AutoplayBot : IRunDriver
     private (int From, int To)? _pending;
     private double _lastProgress;
     private string? _stuck;
+    private double? _endAt;
 
     public AutoplayBot(int levels, TextWriter output)
     {
@@ -54,7 +56,15 @@ public sealed class AutoplayBot : IRunDriver
             world.StepFailed += _ => _exceptions++;
             _subscribed = true;
         }
-        if (_won >= _levels || _stuck is not null) return false;
+        if (_stuck is not null) return false;
+        // After the last win the bot lets the end of the level play out, so the run ends on its screen.
+        if (_won >= _levels)
+        {
+            _endAt ??= world.Clock.RealTime + SecondsAfterLastWin;
+            if (world.Clock.RealTime >= _endAt) return false;
+            _pointer = _pointer with { Down = false };
+            return true;
+        }
         if (world.Clock.RealTime - _lastProgress > SecondsWithoutProgress)
         {
             _stuck = $"no progress for {SecondsWithoutProgress} s on {Describe()}";
@@ -110,7 +120,7 @@ public sealed class AutoplayBot : IRunDriver
             _lost++;
             _firstTry = false;
         }
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Describe()} {outcome} {map.steps} moves"));
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Describe()}: {outcome}, {map.steps} {(map.steps == 1 ? "move" : "moves")}"));
     }
 
     /// <summary>Prints the counts; called when the run ends.</summary>

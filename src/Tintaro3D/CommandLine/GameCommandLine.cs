@@ -30,13 +30,14 @@ public static class GameCommandLine
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "write the last frame as a PNG file", HelpName = "PATH" };
     private static readonly Option<int?> ScreenshotAt = new("--screenshot-at") { Description = "with --screenshot: capture frame N instead of the last one", HelpName = "N", CustomParser = r => ParseCount(r, "--screenshot-at", 1) };
     private static readonly Option<string?> Font = new("--font") { Description = "draw texts with this TrueType font", HelpName = "PATH" };
+    private static readonly Option<bool> ContactSheet = new("--contact-sheet") { Description = "write contact-sheet.png (a dozen frames of the run) and last-frame.png into the data folder" };
     private static readonly Option<bool> ReportFrameTime = new("--report-frame-time") { Description = "print the median frame time when the run ends" };
 
     private static readonly Option<bool> SkipBoot = new("--skip-boot") { Description = "start in the game scene, without the 2-second title" };
     private static readonly Option<bool> Demo = new("--demo") { Description = "show the drawing pipeline's demo scene instead of the game" };
     private static readonly Option<string?> CheckContent = new("--check-content")
     {
-        Description = "check that every level of DIR (default: the game's content) is winnable within its budget, then exit",
+        Description = "check that every level of DIR (optional; default: the content the game plays) is winnable within its budget, then exit",
         HelpName = "DIR",
         Arity = ArgumentArity.ZeroOrOne,
     };
@@ -61,7 +62,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: F11 full screen, F12 screenshot into the data folder, Esc quit.")
         {
-            DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ReportFrameTime,
+            DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime,
             SkipBoot, Demo, CheckContent, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, Level, Watch,
         };
         DataDir.Validators.Add(r =>
@@ -91,17 +92,30 @@ public static class GameCommandLine
         root.Validators.Add(r =>
         {
             bool Has(Option o) => r.GetResult(o) is not null;
-            int? frames = r.GetValue(Frames), at = r.GetValue(ScreenshotAt);
+            int? frames = ValueOrNull(r, Frames), at = ValueOrNull(r, ScreenshotAt);
             if (Has(ScreenshotAt) && !Has(Screenshot)) r.AddError("--screenshot-at needs --screenshot PATH as well");
             else if (at > frames) r.AddError($"--screenshot-at {at} lies past the last frame ({frames})");
             else if (Has(WriteTable) && !Has(CheckContent)) r.AddError("--write-table goes with --check-content");
             else if (Has(Watch) && !Has(Level)) r.AddError("--watch goes with --level FILE.svg");
             else if (Has(Script) && Has(Autoplay)) r.AddError("--script and --autoplay both play the game; give one");
-            else if (Has(Headless) && Has(Screenshot)) r.AddError("--screenshot needs a window; leave out --headless");
+            else if (Has(Headless) && (Has(Screenshot) || Has(ContactSheet))) r.AddError("--screenshot and --contact-sheet need a window; leave out --headless");
             else if (Has(Headless) && Has(Demo)) r.AddError("--demo shows the drawing; leave out --headless");
         });
         root.SetAction(_ => 0);
         return root;
+    }
+
+    // A value that failed its own parsing is already reported; the checks across options pass over it.
+    private static int? ValueOrNull(CommandResult r, Option<int?> option)
+    {
+        try
+        {
+            return r.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     public static Result Parse(IReadOnlyList<string> args)
@@ -129,6 +143,7 @@ public static class GameCommandLine
                 ScreenshotAt = p.GetValue(ScreenshotAt),
                 FontPath = p.GetValue(Font),
                 ReportFrameTime = p.GetValue(ReportFrameTime),
+                ContactSheet = p.GetValue(ContactSheet),
             },
             SkipBoot = p.GetValue(SkipBoot),
             Demo = p.GetValue(Demo),
