@@ -57,7 +57,8 @@ public static class ShapePoints
             if (Clipper.InflatePaths(area, -mid, JoinType.Round, EndType.Polygon, 2, Precision) is { Count: > 0 } left && Clipper.Area(left) > 0) lo = mid;
             else hi = mid;
         }
-        var core = Clipper.InflatePaths(area, -lo, JoinType.Round, EndType.Polygon, 2, Precision);
+        // Just short of the largest inset, the core is still a region with a middle rather than a sliver.
+        var core = Clipper.InflatePaths(area, -lo * 0.9, JoinType.Round, EndType.Polygon, 2, Precision);
         if (core.Count == 0) core = area;
         var biggest = core.MaxBy(p => Clipper.Area(p))!;
         var centre = Centroid(biggest);
