@@ -59,7 +59,7 @@ internal static class GameLauncher
         Func<World, IWallClock> clock = o.Clock is not { } start
             ? _ => new MachineWallClock()
             : o.Headless
-                ? w => new StartedWallClock(start, () => TimeSpan.FromSeconds(w.Clock.RealTime))
+                ? w => new StartedWallClock(start, () => TimeSpan.FromMilliseconds(Math.Round(w.Clock.RealTime * 1000)))
                 : _ =>
                 {
                     var since = Stopwatch.StartNew();

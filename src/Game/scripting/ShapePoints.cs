@@ -60,11 +60,23 @@ public static class ShapePoints
         // Just short of the largest inset, the core is still a region with a middle rather than a sliver.
         var core = Clipper.InflatePaths(area, -lo * 0.9, JoinType.Round, EndType.Polygon, 2, Precision);
         if (core.Count == 0) core = area;
-        var biggest = core.MaxBy(p => Clipper.Area(p))!;
+        // The middle of the largest piece, unless that falls in a hole (a ring's middle does); then a point of the piece itself.
+        var biggest = core.Where(p => Clipper.Area(p) > 0).MaxBy(p => Clipper.Area(p)) ?? core[0];
         var centre = Centroid(biggest);
-        return Clipper.PointInPolygon(new PointD(centre.X, centre.Y), biggest) != PointInPolygonResult.IsOutside
-            ? centre
-            : OutlinePolygons.ToVector(biggest[0]);
+        return Covers(core, new PointD(centre.X, centre.Y)) ? centre : OutlinePolygons.ToVector(biggest[0]);
+    }
+
+    // Outer contours run counter-clockwise and holes clockwise, so the winding number tells inside from out.
+    private static bool Covers(PathsD area, PointD point)
+    {
+        int winding = 0;
+        foreach (var path in area)
+        {
+            var where = Clipper.PointInPolygon(point, path);
+            if (where == PointInPolygonResult.IsOn) return true;
+            if (where == PointInPolygonResult.IsInside) winding += Clipper.IsPositive(path) ? 1 : -1;
+        }
+        return winding != 0;
     }
 
     private static Vector2 Centroid(PathD path)

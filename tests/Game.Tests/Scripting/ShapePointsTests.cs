@@ -42,6 +42,19 @@ public class ShapePointsTests
     }
 
     [Fact]
+    public void A_ring_around_a_higher_shape_is_pressed_on_the_ring()
+    {
+        // An eye: the white around a pupil above it. Its middle is the pupil's.
+        var picture = Read("""
+            <circle cx="40" cy="40" r="10" data-target="None" data-start="Cam" data-order="2"/>
+            <circle cx="40" cy="40" r="5" data-target="Den" data-order="3"/>
+            """);
+        var point = ShapePoints.Local(picture, 0)!.Value;
+        float fromCentre = Vector2.Distance(point, SvgToWorld(40, 40));
+        Assert.InRange(fromCentre, 5 * 0.08f, 10 * 0.08f);
+    }
+
+    [Fact]
     public void A_shape_covered_from_above_has_no_point()
     {
         var picture = Read("""
