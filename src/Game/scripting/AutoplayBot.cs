@@ -19,6 +19,7 @@ public sealed class AutoplayBot : IRunDriver
     private const int RefusedTapsBeforeGivingUp = 6;
     private const double SecondsWithoutProgress = 120;
     private const double SecondsAfterLastWin = 5.5;
+    private const int MemoryEveryLevels = 100;
 
     private readonly int _levels;
     private readonly TextWriter _output;
@@ -121,6 +122,16 @@ public sealed class AutoplayBot : IRunDriver
             _firstTry = false;
         }
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Describe()}: {outcome}, {map.steps} {(map.steps == 1 ? "move" : "moves")}"));
+        if (outcome == "won" && _won % MemoryEveryLevels == 0) ReportMemory();
+    }
+
+    // For long runs: memory that keeps growing level after level is a leak.
+    private void ReportMemory()
+    {
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        long resident = Environment.WorkingSet;
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"memory at level {_won}: managed {managed / 1048576.0:F1} MB, resident {resident / 1048576.0:F1} MB"));
     }
 
     /// <summary>Prints the counts; called when the run ends.</summary>
