@@ -106,4 +106,31 @@ public class HeadlessRunTests
         string level = lost[..lost.IndexOf(':', StringComparison.Ordinal)];
         Assert.Contains(lines, l => l.StartsWith(level + ": won", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_single_picture_is_played_without_touching_the_player_record()
+    {
+        using var game = new HeadlessGame();
+        var picture = Path.Combine(ContentFolder.Locate(), "levels", "samples", "01-flag.svg");
+        // The flag: the red goes from the disc (#2) into the cloth (#1).
+        var script = game.WriteScript("play.txt", "wait 1\npress-shape #2\nwait 0.1\nrelease\nwait 2\npress-shape #1\nwait 0.1\nrelease\nwait 8\nclick Next\nwait 2\n");
+        var run = game.Run("data", "--level", picture, "--script", script, "--dump-state", game.PathOf("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var end = game.Dump("end.json");
+        Assert.Equal("single", (string?)end["level"]!["kind"]);
+        Assert.Equal("01-flag", (string?)end["level"]!["name"]);
+        // Won and played again: the record the run kept is its own.
+        Assert.Equal(0, (int?)JsonNode.Parse((string)end["store"]!["USERDATA_KEY"]!)!["CurrentLevel"]);
+        Assert.DoesNotContain("USERDATA_KEY", File.ReadAllText(game.PathOf("data/store.json")));
+    }
+
+    [Fact]
+    public void A_faulty_single_picture_is_refused_before_the_game_starts()
+    {
+        using var game = new HeadlessGame();
+        var picture = game.WriteScript("bad.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="5" height="5" data-target="Purple"/></svg>""");
+        var run = game.Run("data", "--level", picture);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Purple", run.Errors);
+    }
 }
