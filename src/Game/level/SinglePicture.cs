@@ -38,9 +38,22 @@ public static class SinglePicture
         return content with { Colors = table };
     }
 
-    /// <summary>A store in a fresh temporary folder, so playing the picture leaves the player's record alone.</summary>
-    public static KeyValueStore ThrowawayStore() =>
-        new(Path.Combine(Path.GetTempPath(), "tintaro3d-single-" + Guid.NewGuid().ToString("N")), () => DateTimeOffset.UnixEpoch);
+    /// <summary>A store in a fresh temporary folder, removed when the process ends, so playing the picture leaves the player's record alone.</summary>
+    public static KeyValueStore ThrowawayStore()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tintaro3d-single-" + Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        return new KeyValueStore(folder, () => DateTimeOffset.UnixEpoch);
+    }
 
     /// <summary>Puts a watcher of <paramref name="file"/> into the game scene, with a line on screen for its faults.</summary>
     public static void Watch(GameContent content, string file)
