@@ -139,7 +139,7 @@ public sealed class AutoplayBot : IRunDriver
     {
         if (_stuck is not null) _output.WriteLine("autoplay stopped: " + _stuck);
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {_won} levels won, {_lost} lost, {_exceptions} exceptions, {world.Clock.FrameCount} frames, {world.Clock.GameTime:F0} s of play"));
+            $"autoplay: {_won} {(_won == 1 ? "level" : "levels")} won, {_lost} lost, {_exceptions} exceptions, {world.Clock.FrameCount} frames, {world.Clock.GameTime:F0} s of play"));
     }
 
     private void Play(World world)

@@ -1,7 +1,9 @@
 /// <summary>
 /// What the bot does on each screen, in one table: the first row whose screen widget is active (and
 /// whose condition holds) decides the frame, by clicking the named button inside that screen or by
-/// playing a move. A new screen is one more row.
+/// playing a move. A new screen is one more row. A screen is known by the name of the field that
+/// holds it and its buttons by their operation's (screenWin, OnNextLevel); the first panels' own
+/// names (WinScreen, Next) are listed too.
 /// </summary>
 public static class BotScreens
 {
