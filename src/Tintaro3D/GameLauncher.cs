@@ -14,6 +14,20 @@ internal static class GameLauncher
 {
     public static int Run(GameOptions o)
     {
+        try
+        {
+            return RunChecked(o);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A script, recording or dump file that cannot be read or written.
+            Console.Error.WriteLine($"Tintaro3D: {e.Message}");
+            return ScriptPlayer.ExitFault;
+        }
+    }
+
+    private static int RunChecked(GameOptions o)
+    {
         if (o.CheckContent is { } check)
             return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : ContentFolder.LocateSource(), o.WriteTable, Console.Out);
 
