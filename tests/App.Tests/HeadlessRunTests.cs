@@ -133,4 +133,16 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Purple", run.Errors);
     }
+
+    [Fact]
+    public void A_seeded_run_repeats_exactly()
+    {
+        using var game = new HeadlessGame();
+        string[] Args(string dump) => ["--autoplay", "12", "--seed", "5", "--clock", "2026-03-01T10:00:00", "--dump-state", game.PathOf(dump)];
+        var first = game.Run("first", Args("first.json"));
+        var again = game.Run("again", Args("again.json"));
+        Assert.True(first.ExitCode == 0 && again.ExitCode == 0, first.Errors + again.Errors);
+        Assert.Equal(first.Output, again.Output);
+        Assert.Equal(File.ReadAllText(game.PathOf("first.json")), File.ReadAllText(game.PathOf("again.json")));
+    }
 }
