@@ -34,18 +34,8 @@ internal static class GameLauncher
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
 
-        ScriptPlayer? script = null;
         IReadOnlyList<ScriptCommand>? commands = null;
-        if (o.Script is { } scriptFile)
-        {
-            var read = ScriptReader.Read(scriptFile, File.ReadAllText(scriptFile));
-            if (read.Errors.Count > 0)
-            {
-                foreach (var e in read.Errors) Console.Error.WriteLine(e);
-                return GameCommandLine.ExitBadOptions;
-            }
-            commands = read.Commands;
-        }
+        if (o.Script is { } scriptFile && (commands = ReadScript(scriptFile)) is null) return GameCommandLine.ExitBadOptions;
 
         if (o.Level is { } picture && SinglePicture.Check(picture) is [var fault, ..])
         {
@@ -64,22 +54,14 @@ internal static class GameLauncher
         var dump = new StateDump(record);
 
         IRunDriver? driver = null;
+        ScriptPlayer? script = null;
         AutoplayBot? bot = null;
         if (commands is not null) driver = script = new ScriptPlayer(o.Script!, commands, dump, Console.Error, endWhenDone: o.Headless);
         else if (o.Autoplay is { } levels) driver = bot = new AutoplayBot(levels, Console.Out);
         InputRecorder? recorder = o.Record is { } recordFile ? new InputRecorder(recordFile, driver) : null;
         if (recorder is not null) driver = recorder;
 
-        Func<World, IWallClock> clock = o.Clock is not { } start
-            ? _ => new MachineWallClock()
-            : o.Headless
-                ? w => new StartedWallClock(start, () => TimeSpan.FromMilliseconds(Math.Round(w.Clock.RealTime * 1000)))
-                : _ =>
-                {
-                    var since = Stopwatch.StartNew();
-                    return new StartedWallClock(start, () => since.Elapsed);
-                };
-        var setUp = o.Demo ? DemoScene.Build : GameSetUp.For(o.SkipBoot || o.Level is not null, clock, o.Level, o.Watch);
+        var setUp = o.Demo ? DemoScene.Build : GameSetUp.For(o.SkipBoot || o.Level is not null, WallClockFor(o), o.Level, o.Watch);
         if (o.Level is not null) LevelState.SinglePicture = true;
 
         World? world = null;
@@ -104,5 +86,26 @@ internal static class GameLauncher
         if (code != DesktopHost.ExitOk) return code;
         if (script is { ExitCode: not 0 }) return script.ExitCode;
         return bot?.ExitCode ?? code;
+    }
+
+    /// <summary>The script's actions, or null after printing its faults.</summary>
+    private static IReadOnlyList<ScriptCommand>? ReadScript(string file)
+    {
+        var read = ScriptReader.Read(file, File.ReadAllText(file));
+        foreach (var e in read.Errors) Console.Error.WriteLine(e);
+        return read.Errors.Count == 0 ? read.Commands : null;
+    }
+
+    // From --clock the wall clock runs with the run: real time in a window, the run's own steps headless, so a
+    // headless run repeats to the second.
+    private static Func<World, IWallClock> WallClockFor(GameOptions o)
+    {
+        if (o.Clock is not { } start) return _ => new MachineWallClock();
+        if (o.Headless) return w => new StartedWallClock(start, () => TimeSpan.FromMilliseconds(Math.Round(w.Clock.RealTime * 1000)));
+        return _ =>
+        {
+            var since = Stopwatch.StartNew();
+            return new StartedWallClock(start, () => since.Elapsed);
+        };
     }
 }
