@@ -29,7 +29,7 @@ internal static class GameLauncher
     private static int RunChecked(GameOptions o)
     {
         if (o.CheckContent is { } check)
-            return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : ContentFolder.LocateSource(), o.WriteTable, Console.Out);
+            return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : PlayedContent(), o.WriteTable, Console.Out);
 
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
@@ -108,4 +108,11 @@ internal static class GameLauncher
             return new StartedWallClock(start, () => since.Elapsed);
         };
     }
+
+    // The content the game plays: the one the environment names, else the source tree's when run from a
+    // checkout (so the levels table is written where the files are kept), else the installed copy.
+    private static string PlayedContent() =>
+        string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(ContentFolder.EnvironmentVariable))
+            ? ContentFolder.LocateSource()
+            : ContentFolder.Locate();
 }
