@@ -3,46 +3,68 @@ using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Audio;
 using Tintaro3D.Engine.Desktop.Platform;
 using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Hosting;
 
 namespace Tintaro3D.Engine.Desktop.Hosting;
 
 /// <summary>
-/// The host's frame loop: window keys, the mouse, looping sounds, one world frame with its drawing,
-/// and the frame's timing, until the window closes or a scripted run has had its frames.
+/// The host's frame loop: window keys, the mouse (or the driver in its place), looping sounds, one
+/// world frame with its drawing, and the frame's timing, until the window closes, Esc is pressed,
+/// a scripted run has had its frames or the driver ends the run.
 /// </summary>
 internal static class FrameLoop
 {
     private const double ScriptedStep = 1.0 / 60.0;
     private const double LongestStep = 0.1;
+    private const int UnpacedFrameRate = 60;
 
     public static void Run(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer renderer,
-        DesktopOptions options, string folder, FrameTimes times)
+        DesktopOptions options, string folder, FrameTimes times, IRunDriver? driver = null)
     {
         bool scripted = options.Frames is not null;
+        // A fixed-step run goes as fast as it can; a played one keeps to the display's pace, so an
+        // idle game does not spin (a virtual screen reports no rate and does not honour vsync).
+        if (!scripted)
+        {
+            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(rate > 0 ? rate : UnpacedFrameRate);
+        }
         int frame = 0;
         var clock = new Stopwatch();
+        var keys = new List<string>();
+        using var sheet = options.ContactSheet ? new ContactSheet() : null;
         while (!Raylib.WindowShouldClose())
         {
+            if (driver is not null && !driver.BeforeFrame(world)) break;
             frame++;
             clock.Restart();
+            keys.Clear();
             // The queue also holds keys pressed and released within one frame.
-            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add(((KeyboardKey)key).ToString());
+            if (driver is not null) keys.AddRange(driver.Keys);
+            if (keys.Contains(nameof(KeyboardKey.Escape))) break;
+            if (keys.Contains(nameof(KeyboardKey.F11))) Raylib.ToggleBorderlessWindowed();
+            if (keys.Contains(nameof(KeyboardKey.F12)))
             {
-                if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
-                else if (key == (int)KeyboardKey.F12)
-                {
-                    RaylibCaptureFolder.DiscardScreenshots(folder);
-                    renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-                }
+                RaylibCaptureFolder.DiscardScreenshots(folder);
+                renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             }
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
+            if (sheet is not null && sheet.Wants(world.Clock.RealTime)) renderer.RequestGrab(sheet);
 
             input.Poll(world.Input);
+            if (driver?.Pointer is { } pointer)
+            {
+                world.Input.PointerPosition = pointer.Position;
+                world.Input.SetButton(0, pointer.Down);
+            }
+            foreach (var key in keys) world.Input.PressKey(key);
             sound?.Update();
             double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(step);
             times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            driver?.AfterFrame(world);
 
             if (scripted && frame >= options.Frames) break;
             // A minimised window is not shown, and vsync may stop pacing it.
@@ -55,5 +77,19 @@ internal static class FrameLoop
             input.Poll(world.Input);
             world.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestStep));
         }
+        if (sheet is not null) SaveSheet(world, input, renderer, sheet, folder);
+    }
+
+    // The last frame is drawn once more to be captured whole.
+    private static void SaveSheet(World world, MouseInput input, SceneRenderer renderer, ContactSheet sheet, string folder)
+    {
+        string last = Path.Combine(folder, "last-frame.png"), contact = Path.Combine(folder, "contact-sheet.png");
+        renderer.RequestScreenshot(last);
+        renderer.RequestGrab(sheet);
+        input.Poll(world.Input);
+        world.RunFrame(ScriptedStep);
+        if (sheet.Save(contact)) Console.WriteLine($"Contact sheet: {contact}");
+        else Log.Error($"The contact sheet could not be written to {contact}.");
+        if (File.Exists(last)) Console.WriteLine($"Last frame:    {last}");
     }
 }

@@ -12,6 +12,7 @@ namespace Tintaro3D.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private readonly List<Exception> _errors = [];
+    private readonly List<string> _keys = [];
     private Vector2 _pointer;
     private bool _pointerDown;
 
@@ -40,6 +41,8 @@ public sealed class HeadlessHost
         input.BeginFrame();
         input.PointerPosition = _pointer;
         input.SetButton(0, _pointerDown);
+        foreach (var key in _keys) input.PressKey(key);
+        _keys.Clear();
         World.RunFrame(StepSeconds);
         if (FailOnStepError && _errors.Count > 0)
         {
@@ -80,6 +83,9 @@ public sealed class HeadlessHost
     public void PointerMove(Vector2 position) => _pointer = position;
 
     public void PointerUp() => _pointerDown = false;
+
+    /// <summary>A key, by name, is pressed on the next frame.</summary>
+    public void PressKey(string name) => _keys.Add(name);
 
     /// <summary>A press and a release one frame apart.</summary>
     public void Click(Vector2 position)
