@@ -17,7 +17,7 @@ public static class DesktopOptionsParser
           --font PATH          draw texts with this TrueType font
           --report-frame-time  print the median frame time when the run ends
           --help               show this list
-        Keys: F11 full screen, F12 screenshot into the data folder, Esc quit.
+        Keys: F3 frame time, F11 full screen, F12 screenshot into the data folder, Esc quit.
         """;
 
     public readonly record struct Result(DesktopOptions? Options, string? Error);

@@ -21,11 +21,13 @@ internal static class FrameLoop
         bool scripted = options.Frames is not null;
         int frame = 0;
         var clock = new Stopwatch();
+        var gameKeys = new List<Key>();
         while (!Raylib.WindowShouldClose())
         {
             frame++;
             clock.Restart();
             // The queue also holds keys pressed and released within one frame.
+            gameKeys.Clear();
             for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             {
                 if (key == (int)KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
@@ -34,10 +36,12 @@ internal static class FrameLoop
                     RaylibCaptureFolder.DiscardScreenshots(folder);
                     renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
                 }
+                else if (key == (int)KeyboardKey.F3) gameKeys.Add(Key.F3);
             }
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
 
             input.Poll(world.Input);
+            foreach (var key in gameKeys) world.Input.PressKey(key);
             sound?.Update();
             double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
             long allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -5,6 +5,12 @@ namespace Tintaro3D.Engine;
 /// <summary>A finger on a touch screen. Desktops have none.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position);
 
+/// <summary>The keyboard keys the game listens to; the host reports their presses.</summary>
+public enum Key
+{
+    F3,
+}
+
 /// <summary>
 /// What the host saw of the pointer this frame. Screen positions are in pixels with the origin at
 /// the bottom-left corner and y pointing up.
@@ -13,6 +19,7 @@ public sealed class InputState
 {
     private readonly List<Touch> _touches = [];
     private int _down, _pressed, _released;
+    private int _keysPressed;
 
     public Vector2 PointerPosition { get; set; }
     public float Scroll { get; set; }
@@ -33,11 +40,18 @@ public sealed class InputState
         _down = down ? _down | bit : _down & ~bit;
     }
 
+    /// <summary>Whether a key went down this frame.</summary>
+    public bool WasKeyPressed(Key key) => (_keysPressed & (1 << (int)key)) != 0;
+
+    /// <summary>Notes that a key went down this frame.</summary>
+    public void PressKey(Key key) => _keysPressed |= 1 << (int)key;
+
     /// <summary>Forgets this frame's presses and releases; the host calls it before polling.</summary>
     public void BeginFrame()
     {
         _pressed = 0;
         _released = 0;
+        _keysPressed = 0;
         Scroll = 0;
     }
 }
@@ -54,4 +68,5 @@ public static class Input
     public static bool WasReleased(int button = 0) => S.WasReleased(button);
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.Touches.Count;
+    public static bool WasKeyPressed(Key key) => S.WasKeyPressed(key);
 }

@@ -59,13 +59,12 @@ internal sealed class PlayScene : IDisposable
             colors.eventMaps.Add(null);
         }
         Assert.Empty(errors);
-        var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         return new GameContent(folder, colors, pens.Table);
     }
 
     /// <summary>The world point of an SVG point of a level drawn on a 100 × 100 view box, at the picture's surface.</summary>
-    public static Vector3 SvgPoint(float x, float y) => new((x - 50f) * 0.08f, 0.2f, (50f - y) * 0.08f);
+    public static Vector3 SvgPoint(float x, float y) => GameScene.PictureCentre + new Vector3((x - 50f) * 0.08f, 0.2f, (50f - y) * 0.08f);
 
     public Vector2 Screen(Vector3 world)
     {
