@@ -24,6 +24,8 @@ public sealed class HeadlessHost
         StepSeconds = step;
     }
 
+    private readonly List<Key> _keys = [];
+
     public World World { get; }
     public FixedWindow Window { get; }
     public SilentSoundDevice Sound { get; }
@@ -40,6 +42,8 @@ public sealed class HeadlessHost
         input.BeginFrame();
         input.PointerPosition = _pointer;
         input.SetButton(0, _pointerDown);
+        foreach (var key in _keys) input.PressKey(key);
+        _keys.Clear();
         World.RunFrame(StepSeconds);
         if (FailOnStepError && _errors.Count > 0)
         {
@@ -80,6 +84,9 @@ public sealed class HeadlessHost
     public void PointerMove(Vector2 position) => _pointer = position;
 
     public void PointerUp() => _pointerDown = false;
+
+    /// <summary>A key goes down on the next frame.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
 
     /// <summary>A press and a release one frame apart.</summary>
     public void Click(Vector2 position)
