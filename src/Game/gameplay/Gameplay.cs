@@ -79,12 +79,16 @@ public sealed partial class Gameplay : Component
         fillter = TakePen(_penDetail);
     }
 
-    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing.
+    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing,
+    // and the record says so, so the pen is pooled under its own key and the shop opens on it.
     private PenDetail PenFor(int id)
     {
         if (penTable.GetPenDetail(id) is { } detail) return detail;
         Log.Error($"ID pen khong dung! No pen has id {id}; using the starter pen.");
-        return penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        var starter = penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        DataManager.Instance!.m_UserData.CurrentPenID = starter.id;
+        DataManager.Instance.SaveUserData();
+        return starter;
     }
 
     private ColorFillter TakePen(PenDetail detail)
