@@ -162,8 +162,11 @@ public sealed class MapManager : Component
     private void Slide(SceneObject instance, float seconds)
     {
         instance.Transform.LocalPosition = new System.Numerics.Vector3(SlideDistance, 0, 0);
-        Tweening.MoveLocalX(instance.Transform, 0f, seconds);
-        if (CurrentMap != null) Tweening.MoveLocalX(CurrentMap.Transform, -SlideDistance, seconds);
+        // The paint's masks move with the pictures, so both show their colours whole as they slide.
+        var arriving = instance.Find<Map>()!;
+        arriving.ShowStartingColours();
+        Tweening.MoveLocalX(instance.Transform, 0f, seconds).OnStep(arriving.FollowMove);
+        if (CurrentMap is { } leaving) Tweening.MoveLocalX(leaving.Transform, -SlideDistance, seconds).OnStep(leaving.FollowMove);
     }
 
     private IEnumerator<Wait?> Swap(SceneObject instance, Action? callback, float time, string key)

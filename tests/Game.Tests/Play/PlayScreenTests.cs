@@ -244,6 +244,25 @@ public sealed class PlayScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_slides_in_shows_its_starting_colours_whole_all_the_way()
+    {
+        var scene = Start();
+        scene.Host.RunSeconds(3.5);
+        MapManager.Instance!.LoadNextLevel(null, addLevel: true);
+        var arriving = MapManager.Instance.Object.FindAllBelow<Map>().Single(m => m != scene.Map);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            scene.Host.RunFrame();
+            foreach (var shape in arriving.shapes.Where(s => s.currentColor != GameplayColor.None))
+            {
+                var mask = shape.colorDisolve.material!.GetVector(ShaderParams.DissolveMaskPosition);
+                var sphere = shape.colorDisolve.sphere!.Transform.Position;
+                Assert.True(Vector3.Distance(new Vector3(mask.X, mask.Y, mask.Z), sphere) < 1e-3f, $"{shape.Object.Name}'s paint mask lags its sphere on frame {frame}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_tutorial_hand_shows_on_the_first_level_until_the_first_press()
     {
         var scene = Start();
