@@ -94,6 +94,8 @@ public sealed partial class Gameplay : Component
     private ColorFillter TakePen(PenDetail detail)
     {
         var obj = ObjectPool.Get<SceneObject>("Pen_" + detail.id) ?? detail.template!.Instantiate(penParent);
+        // Pens share their parent's layer, so the cameras can show or hide the pen as one.
+        if (penParent is not null) obj.SetLayerInTree(penParent.Layer);
         obj.SetActive(true);
         obj.Transform.Position = Vector3.Zero;
         return obj.Find<ColorFillter>()!;

@@ -148,6 +148,8 @@ public sealed class MapManager : Component
     public SceneObject PoolingMap(Template template, string path)
     {
         var obj = ObjectPool.Get<SceneObject>(path) ?? template.Instantiate(Object);
+        // Pictures share the loader's layer, so the cameras can show or hide them as one.
+        obj.SetLayerInTree(Object.Layer);
         obj.SetActive(true);
         return obj;
     }

@@ -26,7 +26,7 @@ public static class CameraRig
     public static readonly Framing Win = new(GameScene.PictureCentre + new Vector3(0, 0, -0.6f), 37f, 38f, -24f);
 
     /// <summary>The shop: close on the pen, a little from the side, with the table behind it.</summary>
-    public static Framing Shop(Vector3 pen) => new(pen + new Vector3(0, 1.9f, 0), 11f, 22f, -14f);
+    public static Framing Shop(Vector3 pen) => new(pen + new Vector3(0.7f, 1.7f, 0), 15.5f, 24f, -12f);
 
     /// <summary>Where the pen stands while the shop looks at it; the pen at the origin when there is none.</summary>
     private static Vector3 PenPosition =>

@@ -31,10 +31,10 @@ public static class EffectsLayout
         var manager = root.Add<EffectManager>();
         var centre = GameScene.PictureCentre;
 
-        manager.winEffects.Add(Emitter(root, "Burst", centre + new Vector3(0, 0.4f, 0), Vector3.Zero, Confetti, burst: 140, rate: 0, speed: 12f, spread: 0.85f, lifetime: 1.8f, size: 0.26f, gravity: -10f));
-        manager.winEffects.Add(Emitter(root, "ConfettiLeft", centre + new Vector3(-5.5f, 0.5f, -3f), new Vector3(0, 0, -35f), Confetti, burst: 60, rate: 90, speed: 13f, spread: 0.35f, lifetime: 2f, size: 0.22f, gravity: -9f));
-        manager.winEffects.Add(Emitter(root, "ConfettiRight", centre + new Vector3(5.5f, 0.5f, -3f), new Vector3(0, 0, 35f), Confetti, burst: 60, rate: 90, speed: 13f, spread: 0.35f, lifetime: 2f, size: 0.22f, gravity: -9f));
-        manager.winEffects.Add(Emitter(root, "Sparkles", centre + new Vector3(0, 7f, -1f), new Vector3(180f, 0, 0), Gold, burst: 40, rate: 70, speed: 5f, spread: 1f, lifetime: 2.2f, size: 0.12f, gravity: -1.5f));
+        manager.winEffects.Add(Emitter(root, "Burst", centre + new Vector3(0, 0.4f, 0), Vector3.Zero, Confetti, burst: 140, rate: 0, speed: 12f, spread: 0.85f, lifetime: 1.8f, size: 0.45f, gravity: -10f));
+        manager.winEffects.Add(Emitter(root, "ConfettiLeft", centre + new Vector3(-5.5f, 0.5f, -3f), new Vector3(0, 0, -35f), Confetti, burst: 60, rate: 90, speed: 13f, spread: 0.35f, lifetime: 2f, size: 0.4f, gravity: -9f));
+        manager.winEffects.Add(Emitter(root, "ConfettiRight", centre + new Vector3(5.5f, 0.5f, -3f), new Vector3(0, 0, 35f), Confetti, burst: 60, rate: 90, speed: 13f, spread: 0.35f, lifetime: 2f, size: 0.4f, gravity: -9f));
+        manager.winEffects.Add(Emitter(root, "Sparkles", centre + new Vector3(0, 7f, -1f), new Vector3(180f, 0, 0), Gold, burst: 40, rate: 70, speed: 5f, spread: 1f, lifetime: 2.2f, size: 0.26f, gravity: -1.5f));
 
         var glow = new SceneObject("MeshGlow", root, active: false);
         var glowMesh = new SceneObject("Glow", glow, active: false) { Layer = GameScene.FeedbackLayer };
@@ -43,7 +43,7 @@ public static class EffectsLayout
         renderer.CastsShadows = false;
         var effect = glow.Add<MeshGlow>();
         effect.glow = renderer;
-        effect.sparkles = Emitter(glow, "Sparkles", Vector3.Zero, Vector3.Zero, Gold, burst: 0, rate: 0, speed: 1.6f, spread: 0.5f, lifetime: 0.9f, size: 0.13f, gravity: 0.8f);
+        effect.sparkles = Emitter(glow, "Sparkles", Vector3.Zero, Vector3.Zero, Gold, burst: 0, rate: 0, speed: 1.6f, spread: 0.5f, lifetime: 0.9f, size: 0.2f, gravity: 0.8f);
         effect.sparkles.Object.Layer = GameScene.FeedbackLayer;
         manager.meshRendererUpdater = effect;
 

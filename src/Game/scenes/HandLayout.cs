@@ -11,8 +11,8 @@ public static class HandLayout
 {
     public const float GestureSeconds = 2.4f;
 
-    private static readonly Vector2 PressAt = new(-170, -40);
-    private static readonly Vector2 ReleaseAt = new(150, 170);
+    private static readonly Vector2 PressAt = new(-170, 225);
+    private static readonly Vector2 ReleaseAt = new(70, 40);
 
     public static void Build(SceneObject frame)
     {
