@@ -18,7 +18,13 @@ public sealed class TextEffect : Component
     public string[] texts = [];
     public float time = 1f;
 
-    protected override void OnEnabled() => text.Object.SetActive(true);
+    private Camera? camera;
+
+    protected override void OnEnabled()
+    {
+        camera = Camera.Main;
+        text.Object.SetActive(true);
+    }
 
     protected override void OnDisabled()
     {
@@ -45,7 +51,6 @@ public sealed class TextEffect : Component
     // The widget is placed after the frame's tweens, where the camera sees the object now.
     protected override void AfterFrame()
     {
-        var camera = Camera.Main;
         var canvas = text.Rect.Canvas;
         if (camera is null || canvas is null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);

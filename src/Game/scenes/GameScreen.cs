@@ -24,16 +24,21 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var controller = root.Add<GameplayUI>();
         controller.colorTable = content.Colors;
 
-        // The reference screen, centred in the window; the canvas scales it to fit whole.
-        var frame = Node(root, "Frame", Centre, Vector2.Zero, Canvas.ReferenceSize);
+        // The reference screen's width, centred, over the window's full height: the canvas scales
+        // the reference to fit whole, so a wide window shows the column in its middle and a tall
+        // one keeps the bar at its top edge.
+        var frame = Node(root, "Frame", Centre, Vector2.Zero, new Vector2(Canvas.ReferenceSize.X, 0));
+        var frameRect = frame.Find<UiRect>()!;
+        frameRect.AnchorMin = new Vector2(0.5f, 0f);
+        frameRect.AnchorMax = new Vector2(0.5f, 1f);
         var praises = Node(root, "Praises", Centre, Vector2.Zero, Vector2.Zero);
         praises.Find<UiRect>()!.Stretch();
         MainMenuLayout.Build(frame, controller);
         controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Centre, new Vector2(0, 470), new Vector2(400, 260), 220, Accent, bold: true);
         HandLayout.Build(frame);
 
-        var win = Popup(root, "screenWin", "Level complete!", "Next", Accent, () => Gameplay.Instance.NextLevel());
-        var lose = Popup(root, "losePopup", "Out of moves", "Replay", Calm, () => Gameplay.Instance.ReplayCurrentMap());
+        var win = Popup(root, "screenWin", "Level complete!", "Next", nameof(Gameplay.NextLevel), Accent, () => Gameplay.Instance.NextLevel());
+        var lose = Popup(root, "losePopup", "Out of moves", "Replay", nameof(Gameplay.ReplayCurrentMap), Calm, () => Gameplay.Instance.ReplayCurrentMap());
         controller.screenWin = win;
         controller.losePopup = lose;
         controller.screenSkinShop = EmptyShop(root, controller);
@@ -57,7 +62,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
     }
 
     // A dimmed screen with a card: a title and one button, which closes the popup before acting.
-    private static SceneObject Popup(SceneObject root, string name, string title, string action, Color colour, Action onClick)
+    private static SceneObject Popup(SceneObject root, string name, string title, string action, string operation, Color colour, Action onClick)
     {
         var popup = Node(root, name, Centre, Vector2.Zero, Vector2.Zero, active: false);
         popup.Find<UiRect>()!.Stretch();
@@ -67,7 +72,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var card = Panel(popup, "Card", Centre, new Vector2(0, -420), new Vector2(820, 440), Color.White, corner: 48);
         card.Object.Add<ScaleOnEnable>();
         Text(card.Object, "Title", title, Centre, new Vector2(0, 100), new Vector2(760, 110), 76, Ink, bold: true);
-        Button(card.Object, action, action, Centre, new Vector2(0, -85), new Vector2(440, 136), colour, () =>
+        Button(card.Object, operation, action, Centre, new Vector2(0, -85), new Vector2(440, 136), colour, () =>
         {
             popup.SetActive(false);
             onClick();
