@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Audio;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
@@ -64,7 +65,7 @@ public static class GameScene
         tableRenderer.CastsShadows = false;
 
         var ui = BuildScreen(content);
-        ui.Controller.cameraAnim = camera.Object.Find<Tintaro3D.Engine.Animation.Animator>();
+        ui.Controller.cameraAnim = camera.Object.Find<Animator>();
         ui.Controller.cameraZoomIn = ZoomInMask;
         ui.Controller.cameraZoomOut = ZoomOutMask;
         ui.Controller.cameraNoPen = NoPenMask;
@@ -90,8 +91,6 @@ public static class GameScene
         levels.SetActive(true);
         _ = effects;
         _ = audio;
-        _ = world;
-        _ = camera;
     }
 
     // The main camera glides between the framings; its first child is the second camera, which
@@ -104,7 +103,7 @@ public static class GameScene
         camera.FieldOfView = 25f;
         camera.Far = 90f;
         camera.Background = Color.FromHex("#F6EFE6");
-        cameraObject.Add<Tintaro3D.Engine.Animation.Animator>().Controller = CameraRig.Controller();
+        cameraObject.Add<Animator>().Controller = CameraRig.Controller();
 
         var second = new SceneObject("camera_2", cameraObject).Add<Camera>();
         second.FieldOfView = 25f;
