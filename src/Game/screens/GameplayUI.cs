@@ -128,10 +128,14 @@ public sealed partial class GameplayUI : Component
         cameraAnim?.SetBool(AnimatorParams.Win, false);
         Wait(0.2f, () =>
         {
+            // A shop opened during the countdown keeps its view; closing it gives the play's back.
+            if (ShopOpen) return;
             SetMainMask(cameraZoomOut);
             if (camera_2 is not null) camera_2.CullingMask = original_2;
         });
     }
+
+    private bool ShopOpen => cameraAnim?.GetBool(AnimatorParams.InShop) == true;
 
     /// <summary>The vertical field of view of the play: 25 degrees on a 16:9 portrait window, wider on taller ones.</summary>
     public static float PlayFieldOfView(int width, int height)

@@ -107,6 +107,19 @@ public sealed class PlayScreenTests : IDisposable
         Assert.False(Ui.screenSkinShop.ActiveSelf);
     }
 
+    [Fact]
+    public void A_shop_opened_during_the_countdown_keeps_its_view_when_the_countdown_ends()
+    {
+        var scene = Start();
+        scene.Host.RunSeconds(1);
+        Ui.CameraZoomIn();
+        scene.Host.RunSeconds(3);
+        Assert.Equal(GameScene.ZoomInMask, scene.Camera.CullingMask);
+        Assert.Equal(0, Ui.camera_2!.CullingMask);
+        Ui.CameraZoomOut();
+        Assert.Equal(GameScene.ZoomOutMask, scene.Camera.CullingMask);
+    }
+
     public static TheoryData<string, string, string, bool> Bars => new()
     {
         // because, saved user record, label, key marker shown

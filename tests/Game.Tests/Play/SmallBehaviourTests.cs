@@ -98,6 +98,23 @@ public class SmallBehaviourTests
         Assert.Equal(50f, o.Transform.EulerAngles.Y, 0);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void The_boot_scene_opens_the_game_scene_after_its_wait(float timeToPlay)
+    {
+        var host = new HeadlessHost(540, 960);
+        var scenes = host.World.Scenes;
+        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay));
+        scenes.Register(GameScene.BuildIndex, "Game", _ => new SceneObject("game"));
+        host.World.LoadSceneNow(BootScene.BuildIndex);
+        host.RunSeconds(timeToPlay - 0.05);
+        Assert.Equal(BootScene.BuildIndex, scenes.ActiveIndex);
+        host.RunSeconds(0.1);
+        Assert.Equal(GameScene.BuildIndex, scenes.ActiveIndex);
+        Assert.DoesNotContain(host.World.Roots, r => r.Name == "Boot Screen");
+    }
+
     [Fact]
     public void The_pen_speed_gives_the_same_distance_at_any_frame_rate()
     {
