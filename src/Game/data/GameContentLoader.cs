@@ -34,8 +34,7 @@ public static class GameContentLoader
         if (colors.mapTemplates.Count == 0) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
         if (colors.eventTemplates.Count == 0) problems.Add($"{levels}/event: no event level could be loaded");
 
-        var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         problems.AddRange(pens.Errors);
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
         return new GameContent(folder, colors, pens.Table);

@@ -79,17 +79,23 @@ public sealed partial class Gameplay : Component
         fillter = TakePen(_penDetail);
     }
 
-    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing.
+    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing,
+    // and the record says so, so the pen is pooled under its own key and the shop opens on it.
     private PenDetail PenFor(int id)
     {
         if (penTable.GetPenDetail(id) is { } detail) return detail;
         Log.Error($"ID pen khong dung! No pen has id {id}; using the starter pen.");
-        return penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        var starter = penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        DataManager.Instance!.m_UserData.CurrentPenID = starter.id;
+        DataManager.Instance.SaveUserData();
+        return starter;
     }
 
     private ColorFillter TakePen(PenDetail detail)
     {
         var obj = ObjectPool.Get<SceneObject>("Pen_" + detail.id) ?? detail.template!.Instantiate(penParent);
+        // Pens share their parent's layer, so the cameras can show or hide the pen as one.
+        if (penParent is not null) obj.SetLayerInTree(penParent.Layer);
         obj.SetActive(true);
         obj.Transform.Position = Vector3.Zero;
         return obj.Find<ColorFillter>()!;
