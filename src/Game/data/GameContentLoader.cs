@@ -35,7 +35,9 @@ public static class GameContentLoader
         if (colors.eventTemplates.Count == 0) problems.Add($"{levels}/event: no event level could be loaded");
 
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
+        // The icons are drawn once here, from the same templates the pens are made of, and kept.
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half),
+            look => PenIconRenderer.Render(PenTemplate.Build(look, half, half), look.ShowcaseLiquid));
         problems.AddRange(pens.Errors);
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
         return new GameContent(folder, colors, pens.Table);

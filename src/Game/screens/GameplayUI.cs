@@ -10,7 +10,7 @@ using Tintaro3D.Gameplay;
 /// Everything drawn over the play: the level label, the move counter, the countdown, the main-menu
 /// buttons, and the camera moves for play and for the end of a level.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed partial class GameplayUI : Component
 {
     public static GameplayUI Instance { get; private set; } = null!;
     public static bool turnOnUI;
