@@ -132,6 +132,14 @@ public sealed class SkinShop : Component
         RefreshOdds();
     }
 
+    /// <summary>Whether the draw of tab 0 (gems) or 2 (keys) would start now: the price is there and a pen is left to win.</summary>
+    public bool CanDraw(int tab) => tab switch
+    {
+        0 => User.Gem >= GemCost && GetLockedItems(skinShopRandoms).Count > 0,
+        1 => GetLockedItems(skinShopGifts).Count > 0,
+        _ => User.Key >= KeyCost && GetLockedItems(skinShopSpecials).Count > 0,
+    };
+
     private static int TabOf(int shopId) => shopId is 0 or 1 ? shopId : 2;
 
     private void ShowTab(bool isOn, SceneObject button, UiRect container)

@@ -134,16 +134,21 @@ public static class SkinShopLayout
 
     private static void Actions(SceneObject column, SkinShop shop)
     {
-        shop.btnRandom = Action(column, "btnRandom", $"Draw a pen · {SkinShop.GemCost} gems", Gem, shop.OnRandom100Click, shop);
-        shop.btnGift = Action(column, "btnGift", "Watch a video for a pen", Video, shop.OnGetClick, shop);
-        shop.btnSpecial = Action(column, "btnSpecial", $"Draw a pen · {SkinShop.KeyCost} keys", KeyGold, shop.OnRandom3Click, shop);
+        shop.btnRandom = Action(column, "btnRandom", $"Draw a pen · {SkinShop.GemCost} gems", Gem, shop.OnRandom100Click, shop, 0);
+        shop.btnGift = Action(column, "btnGift", "Watch a video for a pen", Video, shop.OnGetClick, shop, 1);
+        shop.btnSpecial = Action(column, "btnSpecial", $"Draw a pen · {SkinShop.KeyCost} keys", KeyGold, shop.OnRandom3Click, shop, 2);
     }
 
     // The tab's button with the odds of its draw written under it.
-    private static SceneObject Action(SceneObject column, string name, string label, Color colour, Action onClick, SkinShop shop)
+    private static SceneObject Action(SceneObject column, string name, string label, Color colour, Action onClick, SkinShop shop, int tab)
     {
         var holder = Node(column, name, Bottom, new Vector2(0, ActionsHeight / 2f + 10), new Vector2(760, ActionsHeight), active: false);
-        Button(holder, "Button", label, Top, new Vector2(0, -85), new Vector2(760, 140), colour, onClick);
+        var button = Button(holder, "Button", label, Top, new Vector2(0, -85), new Vector2(760, 140), colour, onClick);
+        var look = holder.Add<DrawButtonLook>();
+        look.shop = shop;
+        look.tab = tab;
+        look.image = button.Object.Find<UiImage>()!;
+        look.ready = colour;
         var odds = Text(holder, "Odds", "", Bottom, new Vector2(0, 75), new Vector2(900, 60), 38, Soft);
         shop.oddsTexts.Add(odds);
         return holder;
@@ -172,10 +177,10 @@ public static class SkinShopLayout
 
         var lockObject = Node(card.Object, "Lock", Centre, Vector2.Zero, Vector2.Zero);
         lockObject.Find<UiRect>()!.Stretch();
-        var veil = Panel(lockObject, "Veil", Centre, Vector2.Zero, Vector2.Zero, Color.FromHex("#F6EFE6B8"), corner: 40);
+        var veil = Panel(lockObject, "Veil", Centre, Vector2.Zero, Vector2.Zero, Color.FromHex("#EDE6F299"), corner: 40);
         veil.Rect.Stretch();
         veil.HitTarget = false;
-        var glyph = Panel(lockObject, "Padlock", Centre, new Vector2(0, 0), new Vector2(110, 110), Color.White, corner: 0);
+        var glyph = Panel(lockObject, "Padlock", new Vector2(1f, 0f), new Vector2(-58, 58), new Vector2(88, 88), Color.White, corner: 0);
         glyph.Sprite = padlock;
         glyph.HitTarget = false;
         item.lockImage = lockObject;
