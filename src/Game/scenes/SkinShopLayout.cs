@@ -37,6 +37,7 @@ public static class SkinShopLayout
         var columnRect = column.Find<UiRect>()!;
         columnRect.AnchorMin = new Vector2(0.5f, 0f);
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
+        column.Add<FitWidth>();
 
         var shop = shopObject.Add<SkinShop>();
         shop.penTable = content.Pens;
