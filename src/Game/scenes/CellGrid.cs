@@ -7,9 +7,9 @@ using Tintaro3D.Engine.UI;
 /// </summary>
 public sealed class CellGrid : Component
 {
-    public Vector2 cellSize = new(296, 340);
-    public float spacing = 26f;
-    public float padding = 18f;
+    public Vector2 cellSize = new(272, 320);
+    public float spacing = 18f;
+    public float padding = 12f;
 
     protected override void EveryFrame() => Arrange();
 

@@ -22,7 +22,7 @@ public static class SkinShopLayout
     private const float TopBarHeight = 150f;
     private const float TabsHeight = 170f;
     private const float ActionsHeight = 290f;
-    private const float IconMax = 250f;
+    private const float IconMax = 236f;
 
     public static void Build(SceneObject screen, GameContent content, GameplayUI controller)
     {
@@ -58,11 +58,21 @@ public static class SkinShopLayout
 
     private static void TopBar(SceneObject column, GameplayUI controller)
     {
-        var bar = Node(column, "TopBar", Top, new Vector2(0, -TopBarHeight / 2f - 10), new Vector2(1000, TopBarHeight));
+        var bar = Row(column, "TopBar", TopBarHeight, 10);
         Button(bar, "CameraZoomOut", "Back", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(220, 110), Soft, controller.CameraZoomOut);
-        Text(bar, "Title", "Pens", Centre, new Vector2(-40, 0), new Vector2(300, 110), 76, Ink, bold: true);
+        Text(bar, "Title", "Pens", new Vector2(0f, 0.5f), new Vector2(345, 0), new Vector2(210, 110), 76, Ink, bold: true);
         Counter(bar, "GemCounter", DataChange.Type.Gem, Gem, new Vector2(-325, 0));
         Counter(bar, "KeyCounter", DataChange.Type.Key, KeyGold, new Vector2(-100, 0));
+    }
+
+    // A band across the column's whole width, its top the given distance below the column's top.
+    private static SceneObject Row(SceneObject column, string name, float height, float fromTop)
+    {
+        var row = Node(column, name, Top, new Vector2(0, -fromTop - height / 2f), new Vector2(0, height));
+        var rect = row.Find<UiRect>()!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        return row;
     }
 
     private static void Counter(SceneObject bar, string name, DataChange.Type type, Color colour, Vector2 position)
@@ -77,7 +87,7 @@ public static class SkinShopLayout
 
     private static void Tabs(SceneObject column, SkinShop shop)
     {
-        var tabs = Node(column, "Tabs", Top, new Vector2(0, -TopBarHeight - TabsHeight / 2f - 10), new Vector2(1000, TabsHeight));
+        var tabs = Row(column, "Tabs", TabsHeight, TopBarHeight + 10);
         var group = new UiToggleGroup();
         (string Name, string Cost, Color Colour, Action<bool> Handler)[] specs =
         [
@@ -88,12 +98,15 @@ public static class SkinShopLayout
         for (int i = 0; i < specs.Length; i++)
         {
             var (name, cost, colour, handler) = specs[i];
-            var card = Panel(tabs, name, Centre, new Vector2((i - 1) * 335f, 0), new Vector2(315, 150), Color.White, corner: 40);
+            // A third of the row each, so the tabs narrow with a narrow window.
+            var card = Panel(tabs, name, Centre, Vector2.Zero, new Vector2(-20, -20), Color.White, corner: 40);
+            card.Rect.AnchorMin = new Vector2(i / 3f, 0f);
+            card.Rect.AnchorMax = new Vector2((i + 1) / 3f, 1f);
             var mark = Panel(card.Object, "On", Centre, Vector2.Zero, Vector2.Zero, colour, corner: 40);
             mark.Rect.Stretch();
             mark.HitTarget = false;
-            var title = Text(card.Object, "Name", name, Centre, new Vector2(0, 26), new Vector2(290, 60), 46, Ink, bold: true);
-            var price = Text(card.Object, "Cost", cost, Centre, new Vector2(0, -32), new Vector2(290, 50), 38, colour, bold: true);
+            var title = Text(card.Object, "Name", name, Centre, new Vector2(0, 26), new Vector2(280, 60), 46, Ink, bold: true);
+            var price = Text(card.Object, "Cost", cost, Centre, new Vector2(0, -32), new Vector2(280, 50), 38, colour, bold: true);
             var toggle = card.Object.Add<UiToggle>();
             toggle.CheckMark = mark;
             toggle.SetWithoutNotify(false);
@@ -150,7 +163,7 @@ public static class SkinShopLayout
         look.tab = tab;
         look.image = button.Object.Find<UiImage>()!;
         look.ready = colour;
-        var odds = Text(holder, "Odds", "", Bottom, new Vector2(0, 75), new Vector2(900, 60), 38, Soft);
+        var odds = Text(holder, "Odds", "", Bottom, new Vector2(0, 75), new Vector2(760, 60), 38, Soft);
         shop.oddsTexts.Add(odds);
         return holder;
     }
@@ -158,7 +171,7 @@ public static class SkinShopLayout
     private static Template CellTemplate(Sprite padlock) => new("SkinShopItem", root =>
     {
         root.Layer = Layers.UI;
-        root.Add<UiRect>().Size = new Vector2(296, 340);
+        root.Add<UiRect>().Size = new Vector2(272, 320);
         var item = root.Add<SkinShopItem>();
         item.maxScale = IconMax;
 

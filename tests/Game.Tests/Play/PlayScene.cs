@@ -17,7 +17,9 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(params string[] samples) : this(null, samples) { }
 
-    public PlayScene(Action<KeyValueStore>? seed, params string[] samples)
+    public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(seed, (540, 960), samples) { }
+
+    public PlayScene(Action<KeyValueStore>? seed, (int Width, int Height) window, params string[] samples)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -25,7 +27,7 @@ internal sealed class PlayScene : IDisposable
         GameplayUI.turnOnUI = false;
         Store = new KeyValueStore(_dataFolder, () => DateTimeOffset.UnixEpoch);
         seed?.Invoke(Store);
-        Host = new HeadlessHost(540, 960, store: Store);
+        Host = new HeadlessHost(window.Width, window.Height, store: Store);
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
         GameScene.Build(Host.World, Content);
         Host.RunFrame();

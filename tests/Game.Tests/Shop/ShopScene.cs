@@ -8,12 +8,12 @@ internal sealed class ShopScene : IDisposable
     private readonly PlayScene _play;
 
     /// <param name="unlocked">The pens unlocked besides the starter pen.</param>
-    public ShopScene(int gem = 0, int key = 0, int penInUse = 0, IEnumerable<int>? unlocked = null)
+    public ShopScene(int gem = 0, int key = 0, int penInUse = 0, IEnumerable<int>? unlocked = null, int width = 540, int height = 960)
     {
         var flags = new List<bool>(new bool[Catalogue.penDetails.Count]) { [0] = true };
         foreach (int id in unlocked ?? []) flags[id] = true;
         var record = new UserData { Gem = gem, Key = key, CurrentPenID = penInUse, UnlockedPens = flags };
-        _play = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, JsonRecords.Write(record)), "01-flag.svg");
+        _play = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, JsonRecords.Write(record)), (width, height), "01-flag.svg");
     }
 
     /// <summary>The shipped pen catalogue, without templates.</summary>
