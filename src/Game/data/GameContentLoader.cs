@@ -35,10 +35,11 @@ public static class GameContentLoader
         if (colors.eventTemplates.Count == 0) problems.Add($"{levels}/event: no event level could be loaded");
 
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        // The icons are drawn once here, from the same templates the pens are made of, and kept.
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half),
-            look => PenIconRenderer.Render(PenTemplate.Build(look, half, half), look.ShowcaseLiquid));
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
         problems.AddRange(pens.Errors);
+        // The shop's icons are drawn once here, from the same templates the pens are made of, and kept.
+        var icons = PenIconRenderer.RenderAll([.. pens.Table.penDetails.Select((d, i) => (d.template!, pens.Looks[i].ShowcaseLiquid))]);
+        for (int i = 0; i < icons.Length; i++) pens.Table.penDetails[i].icon = icons[i];
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
         return new GameContent(folder, colors, pens.Table);
     }

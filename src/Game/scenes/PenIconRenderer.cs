@@ -11,8 +11,8 @@ using Tintaro3D.Gameplay;
 /// </summary>
 public static class PenIconRenderer
 {
-    public const int Width = 360;
-    public const int Height = 480;
+    public const int Width = 300;
+    public const int Height = 400;
     private const int Supersample = 2;
     private const float LiquidLevel = 0.62f;
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.55f, 0.75f, -0.6f));
@@ -20,9 +20,19 @@ public static class PenIconRenderer
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
     /// <summary>The icon, its pivot in the middle; a template without meshes gives a clear icon.</summary>
-    public static Sprite Render(Template template, Color liquid)
+    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid));
+
+    /// <summary>Icons for many pens at once: the templates are read here, the pictures drawn side by side on the machine's cores.</summary>
+    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens)
     {
-        var parts = Collect(template, liquid);
+        var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
+        var icons = new Sprite[pens.Count];
+        Parallel.For(0, pens.Count, i => icons[i] = Draw(pens[i].Template.Name, parts[i]));
+        return icons;
+    }
+
+    private static Sprite Draw(string name, List<Part> parts)
+    {
         var canvas = new Raster(Width * Supersample, Height * Supersample);
         if (parts.Count > 0)
         {
@@ -31,7 +41,7 @@ public static class PenIconRenderer
             foreach (var part in parts.Where(p => p.Kind == PartKind.Liquid)) canvas.Draw(part, scale, offset);
             foreach (var part in parts.Where(p => p.Kind == PartKind.Glass)) canvas.Draw(part, scale, offset);
         }
-        return canvas.ToSprite(template.Name + " icon", Supersample);
+        return canvas.ToSprite(name + " icon", Supersample);
     }
 
     private enum PartKind { Solid, Liquid, Glass }
@@ -118,11 +128,25 @@ public static class PenIconRenderer
             int x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
             int y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y))));
+            // The weights are linear across a row, so each pixel steps them on from the last.
+            float inverse = 1f / area;
+            float stepA = (pb.Y - pc.Y) * inverse, stepB = (pc.Y - pa.Y) * inverse;
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+            {
+                var start = new Vector2(x0 + 0.5f, y + 0.5f);
+                float wa = Cross(pb - start, pc - start) * inverse, wb = Cross(pc - start, pa - start) * inverse;
+                // Only the part of the row inside the triangle is visited.
+                float first = 0, last = x1 - x0;
+                Narrow(wa, stepA, ref first, ref last);
+                Narrow(wb, stepB, ref first, ref last);
+                Narrow(1f - wa - wb, -stepA - stepB, ref first, ref last);
+                if (first > last) continue;
+                int skip = Math.Max(0, (int)first - 1);
+                wa += stepA * skip;
+                wb += stepB * skip;
+                for (int x = x0 + skip; x <= Math.Min(x1, x0 + (int)last + 1); x++, wa += stepA, wb += stepB)
                 {
-                    var p = new Vector2(x + 0.5f, y + 0.5f);
-                    float wa = Cross(pb - p, pc - p) / area, wb = Cross(pc - p, pa - p) / area, wc = 1f - wa - wb;
+                    float wc = 1f - wa - wb;
                     if (wa < 0 || wb < 0 || wc < 0) continue;
                     if (part.Kind == PartKind.Liquid && wa * part.Heights[a] + wb * part.Heights[b] + wc * part.Heights[c] > LiquidLevel) continue;
                     int i = y * width + x;
@@ -131,6 +155,15 @@ public static class PenIconRenderer
                     var normal = Vector3.Normalize(wa * part.Normals[a] + wb * part.Normals[b] + wc * part.Normals[c]);
                     Shade(part, normal, i, depth);
                 }
+            }
+        }
+
+        // Bounds the steps k at which weight + step × k stays at or above 0.
+        private static void Narrow(float weight, float step, ref float first, ref float last)
+        {
+            if (step > 0) first = MathF.Max(first, -weight / step);
+            else if (step < 0) last = MathF.Min(last, -weight / step);
+            else if (weight < 0) last = -1;
         }
 
         private void Shade(Part part, Vector3 normal, int i, float depth)
