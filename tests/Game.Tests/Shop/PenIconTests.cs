@@ -7,11 +7,15 @@ namespace GameTests;
 /// <summary>The shipped catalogue's pens and the icons drawn from their templates.</summary>
 public sealed class PenIconTests
 {
+    // The shipped catalogue with its icons, drawn in one batch as the game's start-up draws them.
     private static PenCatalog Catalogue()
     {
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        return PenCatalogLoader.Load(Path.Combine(ContentFolder.Locate(), "pens.json"), look => PenTemplate.Build(look, half, half),
-            look => PenIconRenderer.Render(PenTemplate.Build(look, half, half), look.ShowcaseLiquid));
+        var catalogue = PenCatalogLoader.Load(Path.Combine(ContentFolder.Locate(), "pens.json"), look => PenTemplate.Build(look, half, half));
+        var pens = catalogue.Table.penDetails;
+        var icons = PenIconRenderer.RenderAll([.. pens.Select((d, i) => (d.template!, catalogue.Looks[i].ShowcaseLiquid))]);
+        for (int i = 0; i < icons.Length; i++) pens[i].icon = icons[i];
+        return catalogue;
     }
 
     // The share of pixels whose colour or cover differs clearly between two icons of one size.
