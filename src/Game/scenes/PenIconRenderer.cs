@@ -11,8 +11,8 @@ using Tintaro3D.Gameplay;
 /// </summary>
 public static class PenIconRenderer
 {
-    public const int Width = 300;
-    public const int Height = 400;
+    public const int Width = 354;
+    public const int Height = 472;
     private const int Supersample = 2;
     private const float LiquidLevel = 0.62f;
     private static readonly Vector3 ToLight = Vector3.Normalize(new Vector3(-0.55f, 0.75f, -0.6f));
@@ -176,8 +176,8 @@ public static class PenIconRenderer
             {
                 // Glass: its tint, thicker towards the rim, with a bright highlight.
                 float rim = 1f - MathF.Abs(Vector3.Dot(normal, toEye));
-                float alpha = Math.Clamp(part.Color.A * (0.55f + 0.9f * rim) + shine * 0.8f, 0f, 0.95f);
-                var lit = Vector3.Min(rgb * (0.7f + 0.4f * diffuse) + new Vector3(shine), Vector3.One);
+                float alpha = Math.Clamp(part.Color.A * (0.5f + 1.5f * rim) + shine * 0.8f, 0f, 0.95f);
+                var lit = Vector3.Min(rgb * (0.45f + 0.75f * diffuse) + new Vector3(shine), Vector3.One);
                 _colour[i] = new Vector4(lit * alpha, alpha) + _colour[i] * (1f - alpha);
                 return;
             }

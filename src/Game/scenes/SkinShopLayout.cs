@@ -185,7 +185,7 @@ public static class SkinShopLayout
         card.Rect.Stretch();
         card.Object.Add<UiButton>().OnClick.Add(item.OnClick);
 
-        var icon = Panel(card.Object, "Icon", Centre, new Vector2(0, -18), new Vector2(IconMax, IconMax), Color.White, corner: 0);
+        var icon = Panel(card.Object, "Icon", Centre, new Vector2(0, -24), new Vector2(IconMax, IconMax), Color.White, corner: 0);
         icon.HitTarget = false;
         item.imageItem = icon;
 
