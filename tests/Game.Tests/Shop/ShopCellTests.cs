@@ -8,7 +8,7 @@ namespace GameTests;
 /// <summary>A cell on its own: how its icon is sized, and how a draw's hops are chosen.</summary>
 public sealed class ShopCellTests
 {
-    private static SkinShopItem Cell(DataWorld world, float maxScale)
+    private static SkinShopItem Cell(float maxScale)
     {
         var root = new SceneObject("Cell");
         var item = root.Add(new SkinShopItem { maxScale = maxScale });
@@ -16,7 +16,6 @@ public sealed class ShopCellTests
         item.selectedImage = new SceneObject("InUse", root);
         item.highlightImage = new SceneObject("Highlight", root);
         item.lockImage = new SceneObject("Lock", root);
-        _ = world;
         return item;
     }
 
@@ -34,7 +33,7 @@ public sealed class ShopCellTests
     {
         using var world = new DataWorld();
         world.AddManager();
-        var cell = Cell(world, maxScale);
+        var cell = Cell(maxScale);
         var sprite = new Sprite("pen", width, height) { Pivot = new Vector2(pivotX, pivotY) };
 
         cell.Init(new PenDetail { id = 1, shopId = 0, icon = sprite });
