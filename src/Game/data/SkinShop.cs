@@ -135,10 +135,19 @@ public sealed class SkinShop : Component
     /// <summary>Whether the draw of tab 0 (gems) or 2 (keys) would start now: the price is there and a pen is left to win.</summary>
     public bool CanDraw(int tab) => tab switch
     {
-        0 => User.Gem >= GemCost && GetLockedItems(skinShopRandoms).Count > 0,
-        1 => GetLockedItems(skinShopGifts).Count > 0,
-        _ => User.Key >= KeyCost && GetLockedItems(skinShopSpecials).Count > 0,
+        0 => User.Gem >= GemCost && AnyLocked(skinShopRandoms),
+        1 => AnyLocked(skinShopGifts),
+        _ => User.Key >= KeyCost && AnyLocked(skinShopSpecials),
     };
+
+    // Asked every frame by the buttons' look, so it walks the cells without making a list.
+    private static bool AnyLocked(List<SkinShopItem> cells)
+    {
+        var pens = User.UnlockedPens!;
+        foreach (var cell in cells)
+            if (cell.Detail.id >= pens.Count || !pens[cell.Detail.id]) return true;
+        return false;
+    }
 
     private static int TabOf(int shopId) => shopId is 0 or 1 ? shopId : 2;
 

@@ -11,12 +11,22 @@ public sealed class CellGrid : Component
     public float spacing = 18f;
     public float padding = 12f;
 
-    protected override void EveryFrame() => Arrange();
+    private float arrangedWidth = -1;
+    private int arrangedCount = -1;
 
-    public void Arrange()
+    // Laid out again only when the width or the number of cells changes.
+    protected override void EveryFrame()
     {
         if (Object.Find<UiRect>() is not { } rect) return;
         float width = rect.CanvasRect.Width;
+        if (width == arrangedWidth && Object.ChildCount == arrangedCount) return;
+        arrangedWidth = width;
+        arrangedCount = Object.ChildCount;
+        Arrange(rect, width);
+    }
+
+    private void Arrange(UiRect rect, float width)
+    {
         int columns = Math.Max(1, (int)((width - 2 * padding + spacing) / (cellSize.X + spacing)));
         var cells = Object.Children.Where(c => c.ActiveSelf).ToList();
         int rows = (cells.Count + columns - 1) / columns;
