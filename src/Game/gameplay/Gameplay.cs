@@ -74,9 +74,13 @@ public sealed partial class Gameplay : Component
     /// <summary>Puts the pen of <paramref name="_penDetail"/> in place of the current one; the old one waits in the pool.</summary>
     public void ChangePen(PenDetail _penDetail)
     {
+        var held = fillter.CurrentColor;
         ObjectPool.Set("Pen_" + DataManager.Instance!.m_UserData.CurrentPenID, fillter.Object);
         fillter.Object.SetActive(false);
         fillter = TakePen(_penDetail);
+        // A colour taken from the picture exists only in the pen: the new pen brings it in, or the
+        // level could be neither won nor lost.
+        if (held != GameplayColor.None) fillter.FallingIn(held, 0);
     }
 
     // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing,

@@ -45,7 +45,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var lose = Popup(root, "losePopup", "Out of moves", "Replay", "OnReplay", Calm, () => Gameplay.Instance.ReplayCurrentMap());
         controller.screenWin = win;
         controller.losePopup = lose;
-        controller.screenSkinShop = EmptyShop(root, controller);
+        SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
 
         root.Add<FPSDisplay>();
@@ -54,17 +54,6 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
 
     /// <summary>Where floating praises are drawn, over the play and under the popups.</summary>
     public SceneObject Praises { get; init; } = null!;
-
-    // The shop's screen before it has its pages: the pen close up and the way back to the play.
-    private static SceneObject EmptyShop(SceneObject root, GameplayUI controller)
-    {
-        var shop = Node(root, "screenSkinShop", Centre, Vector2.Zero, Vector2.Zero, active: false);
-        shop.Find<UiRect>()!.Stretch();
-        shop.Add<SkinShop>();
-        var back = Button(shop, nameof(GameplayUI.CameraZoomOut), "Back", Bottom, new Vector2(0, 170), new Vector2(420, 140), Ink, controller.CameraZoomOut);
-        back.Object.Add<ScaleOnEnable>();
-        return shop;
-    }
 
     // A dimmed screen with a card: a title and one button, which closes the popup before acting.
     private static SceneObject Popup(SceneObject root, string name, string title, string action, string operation, Color colour, Action onClick)

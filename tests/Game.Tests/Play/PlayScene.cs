@@ -112,6 +112,9 @@ internal sealed class PlayScene : IDisposable
         return hit.Object.FindUpwards<ColorShape>()!;
     }
 
+    /// <summary>The store as the disk holds it, as a game started again would find it.</summary>
+    public KeyValueStore ReopenStore() => new(_dataFolder, () => DateTimeOffset.UnixEpoch);
+
     public void Dispose()
     {
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);

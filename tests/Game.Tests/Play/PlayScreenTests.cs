@@ -100,7 +100,7 @@ public sealed class PlayScreenTests : IDisposable
         scene.Host.RunSeconds(1);
         Assert.Equal("inShop", scene.Camera.Object.Find<Tintaro3D.Engine.Animation.Animator>()!.State!.Name);
 
-        Ui.screenSkinShop.FindChild(nameof(GameplayUI.CameraZoomOut))!.Find<UiButton>()!.Click();
+        Ui.screenSkinShop.FindAllBelow<UiButton>().Single(b => b.Object.Name == nameof(GameplayUI.CameraZoomOut)).Click();
         Assert.False(GameplayUI.turnOnUI);
         scene.Host.RunSeconds(0.35);
         Assert.True(Ui.screenMainMenu.ActiveSelf);

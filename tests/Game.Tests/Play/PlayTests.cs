@@ -216,7 +216,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void Changing_the_pen_empties_it_and_the_old_pen_comes_back_from_the_pool()
+    public void Changing_the_pen_carries_the_held_colour_over_and_the_old_pen_comes_back_from_the_pool()
     {
         var first = _scene.Pen;
         _scene.Tap(Badge);
@@ -224,12 +224,15 @@ public sealed class PlayTests : IDisposable
         var second = _scene.Pen;
         Assert.NotSame(first, second);
         Assert.False(first.Object.ActiveSelf);
-        Assert.Equal(GameplayColor.None, second.CurrentColor);
+        Assert.Equal(GameplayColor.Do, second.CurrentColor);
 
         DataManager.Instance!.m_UserData.CurrentPenID = 4;
+        second.FallingOut(0);
         _scene.Play.ChangePen(_scene.Content.Pens.GetPenDetail(0)!);
         Assert.Same(first, _scene.Pen);
         Assert.True(first.Object.ActiveSelf);
+        // Back from the pool it is emptied like any pen that comes in, and the empty pen had nothing to carry.
+        Assert.Equal(GameplayColor.None, first.CurrentColor);
     }
 
     [Fact]
