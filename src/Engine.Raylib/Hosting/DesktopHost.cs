@@ -99,6 +99,7 @@ public static class DesktopHost
             Renderer = renderer,
             Store = store,
             DataFolder = folder,
+            WallClock = new SystemWallClock(),
         };
         var times = new FrameTimes();
         try
