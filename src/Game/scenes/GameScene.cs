@@ -29,6 +29,7 @@ public static class GameScene
             data.Add<DataManager>().penTable = content.Pens;
             data.SetActive(true);
         }
+        ServiceObjects.Build(content);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         cameraObject.Transform.Position = CameraPosition;

@@ -10,7 +10,7 @@ using Tintaro3D.Gameplay;
 /// Everything drawn over the play: the level label, the move counter, the countdown, the main-menu
 /// buttons, and the camera moves for play and for the end of a level.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed partial class GameplayUI : Component
 {
     public static GameplayUI Instance { get; private set; } = null!;
     public static bool turnOnUI;
@@ -86,9 +86,6 @@ public sealed class GameplayUI : Component
         AnalyticsManager.Instance.LogWin(DataManager.Instance!.m_UserData.CurrentLevel);
         screenWin?.SetActive(true);
     }
-
-    /// <summary>The rating popup is not part of this build yet; the call is noted in the log.</summary>
-    public void ShowRating() => Log.Info("The rating popup would open here (not built yet).");
 
     private IEnumerator<Wait?> WinMove(float time, Action? callback)
     {

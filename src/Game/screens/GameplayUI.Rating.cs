@@ -1,0 +1,17 @@
+/// <summary>The rating popup's entry points on the screen controller.</summary>
+public sealed partial class GameplayUI
+{
+    /// <summary>The rating popup; it opens itself when shown.</summary>
+    public SceneObject? ratingPopup;
+
+    /// <summary>Shows the rating popup.</summary>
+    public void ShowRating()
+    {
+        if (ratingPopup is null)
+        {
+            Log.Warning("GameplayUI has no rating popup to show.");
+            return;
+        }
+        ratingPopup.SetActive(true);
+    }
+}
