@@ -11,7 +11,8 @@ public sealed class OrvoManagerTests : IDisposable
 
     public OrvoManagerTests()
     {
-        var screen = new SceneObject("Screen").Add<GameplayUI>();
+        // Only its rating entry is used: no level bar to fill.
+        var screen = new SceneObject("Screen").Add(new GameplayUI { Enabled = false });
         screen.ratingPopup = popup;
         review = world.Place<OrvoManager>("OrvoManager");
     }

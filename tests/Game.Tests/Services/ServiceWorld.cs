@@ -59,6 +59,7 @@ internal sealed class ServiceWorld : IDisposable
     private static void Forget()
     {
         PlatformServices.Reset();
+        DataManager.ResetStatics();
         SingletonDontDestroy<AdsManager>.ForgetInstance();
         SingletonDontDestroy<AnalyticsManager>.ForgetInstance();
         SingletonDontDestroy<SocialManager>.ForgetInstance();
