@@ -9,7 +9,6 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
 {
     private static readonly Color Ink = Color.FromHex("#3A3247");
     private static readonly Color Accent = Color.FromHex("#FF7A59");
-    private static readonly Color Calm = Color.FromHex("#4AA3DF");
     private static readonly Color Card = Color.FromHex("#FFFFFFF0");
 
     public static GameScreen Build(GameContent content)
@@ -34,7 +33,6 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var countdown = Text(root, "Countdown", "", Centre, new Vector2(0, 520), new Vector2(400, 240), 200, Accent, bold: true);
 
         var win = Popup(root, "WinScreen", "Level complete!", "Next", Accent, () => Gameplay.Instance.NextLevel());
-        var lose = Popup(root, "LosePopup", "Out of moves", "Replay", Calm, () => Gameplay.Instance.ReplayCurrentMap());
 
         var controller = root.Add<GameplayUI>();
         controller.colorTable = content.Colors;
@@ -45,9 +43,10 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.currentLevelKey = key.Object;
         controller.timeCountDownLv = countdown;
         controller.screenWin = win;
-        controller.losePopup = lose;
         controller.cameraZoomOut = Layers.Everything;
         controller.cameraNoPen = Layers.Everything & ~(1 << GameScene.PenLayer);
+        controller.losePopup = LosePopupLayout.Build(root);
+        controller.ratingPopup = RatingPopupLayout.Build(root);
         return new GameScreen(root, touch, controller);
     }
 

@@ -14,4 +14,7 @@ public sealed partial class GameplayUI
         }
         ratingPopup.SetActive(true);
     }
+
+    /// <summary>A rate button of the play screen: the same as the popup's.</summary>
+    public void RateUs() => RatingPopup.Rate();
 }
