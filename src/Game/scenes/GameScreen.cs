@@ -32,8 +32,6 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
 
         var countdown = Text(root, "Countdown", "", Centre, new Vector2(0, 520), new Vector2(400, 240), 200, Accent, bold: true);
 
-        var win = Popup(root, "WinScreen", "Level complete!", "Next", Accent, () => Gameplay.Instance.NextLevel());
-
         var controller = root.Add<GameplayUI>();
         controller.colorTable = content.Colors;
         controller.levelsBar = bar.Object;
@@ -42,29 +40,12 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.moveText = moveText;
         controller.currentLevelKey = key.Object;
         controller.timeCountDownLv = countdown;
-        controller.screenWin = win;
         controller.cameraZoomOut = Layers.Everything;
         controller.cameraNoPen = Layers.Everything & ~(1 << GameScene.PenLayer);
+        PlayButtonsLayout.Build(root, controller);
+        WinScreenLayout.Build(root, controller);
         controller.losePopup = LosePopupLayout.Build(root);
         controller.ratingPopup = RatingPopupLayout.Build(root);
         return new GameScreen(root, touch, controller);
-    }
-
-    // A dimmed screen with a card: a title and one button, which closes the popup before acting.
-    private static SceneObject Popup(SceneObject root, string name, string title, string action, Color colour, Action onClick)
-    {
-        var popup = Node(root, name, Centre, Vector2.Zero, Vector2.Zero, active: false);
-        popup.Find<UiRect>()!.Stretch();
-        var dim = Node(popup, "Dim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = new Color(0.16f, 0.12f, 0.2f, 0.35f);
-        var card = Panel(popup, "Card", Centre, new Vector2(0, -640), new Vector2(820, 440), Color.White, corner: 48);
-        Text(card.Object, "Title", title, Centre, new Vector2(0, 100), new Vector2(760, 110), 76, Ink, bold: true);
-        Button(card.Object, action, action, Centre, new Vector2(0, -85), new Vector2(440, 136), colour, () =>
-        {
-            popup.SetActive(false);
-            onClick();
-        });
-        return popup;
     }
 }

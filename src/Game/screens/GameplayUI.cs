@@ -80,13 +80,6 @@ public sealed partial class GameplayUI : Component
     /// <summary>Turns the camera to the end-of-level view a second from now, then runs <paramref name="callback"/> <paramref name="time"/> seconds later.</summary>
     public void CameraWin(float time, Action? callback) => StartSequence(WinMove(time, callback));
 
-    /// <summary>Reports the win and opens the win screen.</summary>
-    public void OnUserWin()
-    {
-        AnalyticsManager.Instance.LogWin(DataManager.Instance!.m_UserData.CurrentLevel);
-        screenWin?.SetActive(true);
-    }
-
     private IEnumerator<Wait?> WinMove(float time, Action? callback)
     {
         yield return Wait.GameSeconds(1);
