@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tintaro3D.Engine.Sequences;
 using Tintaro3D.Engine.Tweens;
 using Tintaro3D.Engine.UI;

@@ -109,5 +109,17 @@ public sealed class DesktopAdsTests : IDisposable
         Assert.Empty(results);
     }
 
+    [Theory]
+    [InlineData("7c3e9a15", true)]
+    [InlineData("7C3E9A15", false)]
+    [InlineData("7c3e9a1", false)]
+    [InlineData("7c3e9a1g", false)]
+    [InlineData("7c3e9a150", false)]
+    public void The_application_key_is_eight_lowercase_hexadecimal_digits(string key, bool valid) =>
+        Assert.Equal(valid, DesktopAds.IsAppKey(key));
+
+    [Fact]
+    public void The_default_application_key_is_a_valid_one() => Assert.True(DesktopAds.IsAppKey(new ServiceSettings().AdsAppKey));
+
     private static Vector2 Centre(SceneObject o) => o.Find<UiRect>()!.ScreenRect.Center;
 }
