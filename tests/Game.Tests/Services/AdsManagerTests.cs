@@ -55,9 +55,12 @@ public sealed class AdsManagerTests : IDisposable
     {
         world.Ads.RewardedReady = true;
         ads.ShowRewardedAd(VideoKeys.skip_level, Record("skip"));
-        world.Ads.Reward();
-        Assert.Empty(results);
+        var probe = world.Place<FrameProbe>("probe");
+        probe.Count = () => results.Count;
+        probe.During = () => world.Ads.Reward();
         world.Host.RunFrame();
+        // Nothing yet during the updates or after them: only at the end of the frame.
+        Assert.Equal([0, 0], probe.Seen);
         Assert.Equal(["skip True"], results);
 
         world.Ads.Reward();
@@ -127,5 +130,26 @@ public sealed class AdsManagerTests : IDisposable
         for (int i = 0; i < failures; i++) world.Ads.FailLoad();
         Assert.Equal(retries, world.Ads.Calls.Count(c => c == "load"));
         Assert.Equal(counter, AdsManager.LoadInterstitialCount);
+    }
+}
+
+/// <summary>Acts during one frame's updates and notes a count then and after the updates.</summary>
+public sealed class FrameProbe : Component
+{
+    public Func<int> Count { get; set; } = () => 0;
+    public Action? During { get; set; }
+    public List<int> Seen { get; } = [];
+
+    protected override void EveryFrame()
+    {
+        if (During is null) return;
+        During();
+        During = null;
+        Seen.Add(Count());
+    }
+
+    protected override void AfterFrame()
+    {
+        if (Seen.Count == 1) Seen.Add(Count());
     }
 }
