@@ -93,11 +93,14 @@ public static class WinScreenLayout
         var panel = Panel(screen, "specialFrameUI", Bottom, new Vector2(0, 270), new Vector2(860, 460), Card, corner: 48);
         panel.Object.SetActive(false);
         Text(panel.Object, "specialFrameTitle", "Special level unlocked!", Top, new Vector2(0, -60), new Vector2(800, 80), 52, Accent, bold: true);
-        var picture = Panel(panel.Object, "specialLevelImage", new Vector2(0f, 0.5f), new Vector2(160, -20), new Vector2(220, 220), Color.White, corner: 0);
+        var picture = Panel(panel.Object, "specialLevelImage", new Vector2(0f, 0.5f), new Vector2(160, 10), new Vector2(200, 200), Color.White, corner: 0);
         picture.PreserveAspect = true;
         picture.HitTarget = false;
         Button(panel.Object, nameof(GameplayUI.OnSpecialLevel), "Play it  ◆ 100", new Vector2(1f, 0.5f), new Vector2(-260, 10), new Vector2(440, 130), Accent, ui.OnSpecialLevel);
         Button(panel.Object, nameof(GameplayUI.OnNextLevel), "Later", new Vector2(1f, 0.5f), new Vector2(-260, -140), new Vector2(300, 90), Color.FromHex("#9A90A6"), ui.OnNextLevel);
+        // The offer comes only on a fifth level, whose way on pays a key either way.
+        var key = Panel(panel.Object, "keyOffer", new Vector2(0f, 0.5f), new Vector2(160, -175), new Vector2(190, 70), Gold, corner: 35);
+        Text(key.Object, "keyOfferText", "+1 key", Centre, Vector2.Zero, new Vector2(180, 60), 36, Ink, bold: true);
         Beside(panel.Object, new Vector2(1f, 0.5f), new Vector2(-430, -60));
         ui.specialFrameUI = panel.Object;
         ui.specialLevelImage = picture;
