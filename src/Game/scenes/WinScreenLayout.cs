@@ -30,7 +30,12 @@ public static class WinScreenLayout
         Text(banner.Object, "winTitle", "Level complete!", Centre, Vector2.Zero, new Vector2(660, 100), 64, Accent, bold: true);
         Beside(banner.Object, TopLeft, new Vector2(380, -250));
 
-        var counter = Panel(screen, "gemCounter", TopRight, new Vector2(-115, -150), new Vector2(200, 90), Card, corner: 45);
+        // The gem counter stays a moment after the screen closes, to finish counting the reward in.
+        var holder = Node(root, "gemCounterHolder", Centre, Vector2.Zero, Vector2.Zero);
+        holder.Find<UiRect>()!.Stretch();
+        var counter = Panel(holder, "gemCounter", TopRight, new Vector2(-115, -150), new Vector2(200, 90), Card, corner: 45);
+        counter.Object.SetActive(false);
+        holder.Add(new Linger { watched = screen, shown = counter.Object, seconds = GameplayUI.CounterSeconds + 0.3f });
         Text(counter.Object, "gemIcon", "◆", new Vector2(0f, 0.5f), new Vector2(45, 0), new Vector2(60, 70), 46, Gem, bold: true);
         var gems = Text(counter.Object, "gemText", "0", new Vector2(0f, 0.5f), new Vector2(125, 0), new Vector2(110, 70), 44, Ink, bold: true);
         gems.Object.Add(new DataChange { type = DataChange.Type.Gem, Label = gems });
