@@ -22,6 +22,11 @@ public sealed class PushOfflineTests : IDisposable
     [InlineData(15, 0, 0, 68400, 18000)]
     [InlineData(22, 59, 0, 39660, 75660)]
     [InlineData(9, 30, 45, 1800, 37800)]
+    [InlineData(0, 0, 0, 36000, 72000)]
+    [InlineData(9, 59, 0, 60, 36060)]
+    [InlineData(10, 0, 0, 86400, 36000)]
+    [InlineData(19, 59, 0, 50460, 60)]
+    [InlineData(20, 0, 0, 50400, 86400)]
     public void The_first_start_of_a_day_schedules_the_morning_then_the_evening_reminder(int hour, int minute, int second, long morning, long evening)
     {
         var now = new DateTime(2026, 12, 24, hour, minute, second);
