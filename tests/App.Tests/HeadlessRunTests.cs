@@ -92,7 +92,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void The_bot_plays_thirty_levels_losing_some_and_replaying_them()
+    public void The_bot_plays_thirty_levels_through_every_kind_losing_some_and_replaying_them()
     {
         using var game = new HeadlessGame();
         var run = game.Run("data", "--autoplay", "30", "--seed", "1");
@@ -100,7 +100,9 @@ public class HeadlessRunTests
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.StartsWith("autoplay: 30 levels won", lines[^1]);
         Assert.Contains(", 0 exceptions", lines[^1]);
-        Assert.Contains(lines, l => l.StartsWith("normal 29 30-coral-reef: won", StringComparison.Ordinal));
+        // Beside the normal series it takes a special level offered on a fifth level and visits the event.
+        Assert.Contains(lines, l => l.StartsWith("special 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("event 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
         // A lost level is played again and won.
         var lost = lines.First(l => l.Contains(": lost,", StringComparison.Ordinal));
         string level = lost[..lost.IndexOf(':', StringComparison.Ordinal)];

@@ -47,6 +47,7 @@ public static class GameScene
             data.Add<DataManager>().penTable = content.Pens;
             data.SetActive(true);
         }
+        ServiceObjects.Build(content);
 
         var camera = BuildCameras();
 

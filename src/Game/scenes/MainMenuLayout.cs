@@ -71,7 +71,7 @@ public static class MainMenuLayout
         picture.PreserveAspect = true;
         picture.HitTarget = false;
         // The first child of the picture is the cover a special level keeps over it until it is uncovered.
-        var cover = Panel(picture.Object, "Cover", Centre, Vector2.Zero, new Vector2(150, 150), Color.FromHex("#6E5A8A"), corner: 32, active: false);
+        var cover = Panel(picture.Object, nameof(GameplayUI.UnlockSpecialSampleMap), Centre, Vector2.Zero, new Vector2(150, 150), Color.FromHex("#6E5A8A"), corner: 32, active: false);
         Text(cover.Object, "Mark", "?", Centre, Vector2.Zero, new Vector2(150, 150), 110, Color.White, bold: true);
 
         ui.currentLevelText = Text(bar.Object, "currentLevelText", "", Centre, new Vector2(55, 26), new Vector2(420, 80), 64, Ink, bold: true);

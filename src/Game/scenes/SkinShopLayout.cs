@@ -146,16 +146,16 @@ public static class SkinShopLayout
 
     private static void Actions(SceneObject column, SkinShop shop)
     {
-        shop.btnRandom = Action(column, "btnRandom", $"Draw a pen · {SkinShop.GemCost} gems", Gem, shop.OnRandom100Click, shop, 0);
-        shop.btnGift = Action(column, "btnGift", "Watch a video for a pen", Video, shop.OnGetClick, shop, 1);
-        shop.btnSpecial = Action(column, "btnSpecial", $"Draw a pen · {SkinShop.KeyCost} keys", KeyGold, shop.OnRandom3Click, shop, 2);
+        shop.btnRandom = Action(column, "btnRandom", nameof(SkinShop.OnRandom100Click), $"Draw a pen · {SkinShop.GemCost} gems", Gem, shop.OnRandom100Click, shop, 0);
+        shop.btnGift = Action(column, "btnGift", nameof(SkinShop.OnGetClick), "Watch a video for a pen", Video, shop.OnGetClick, shop, 1);
+        shop.btnSpecial = Action(column, "btnSpecial", nameof(SkinShop.OnRandom3Click), $"Draw a pen · {SkinShop.KeyCost} keys", KeyGold, shop.OnRandom3Click, shop, 2);
     }
 
     // The tab's button with the odds of its draw written under it.
-    private static SceneObject Action(SceneObject column, string name, string label, Color colour, Action onClick, SkinShop shop, int tab)
+    private static SceneObject Action(SceneObject column, string name, string operation, string label, Color colour, Action onClick, SkinShop shop, int tab)
     {
         var holder = Node(column, name, Bottom, new Vector2(0, ActionsHeight / 2f + 10), new Vector2(760, ActionsHeight), active: false);
-        var button = Button(holder, "Button", label, Top, new Vector2(0, -85), new Vector2(760, 140), colour, onClick);
+        var button = Button(holder, operation, label, Top, new Vector2(0, -85), new Vector2(760, 140), colour, onClick);
         var look = holder.Add<DrawButtonLook>();
         look.shop = shop;
         look.tab = tab;

@@ -198,16 +198,6 @@ public sealed partial class GameplayUI : Component
         });
     }
 
-    /// <summary>Reports the win and opens the win screen.</summary>
-    public void OnUserWin()
-    {
-        AnalyticsManager.Instance.LogWin(DataManager.Instance!.m_UserData.CurrentLevel);
-        screenWin?.SetActive(true);
-    }
-
-    /// <summary>The rating popup is not part of this build yet; the call is noted in the log.</summary>
-    public void ShowRating() => Log.Info("The rating popup would open here (not built yet).");
-
     private void SetMainMask(int mask)
     {
         if (mainCamera is not null) mainCamera.CullingMask = mask;

@@ -42,6 +42,7 @@ public sealed class AutoplayBot : IRunDriver
     {
         _levels = levels;
         _output = output;
+        BotChoices.Reset();
     }
 
     public int ExitCode => _exceptions > 0 || _stuck is not null ? ExitFault : 0;
@@ -91,7 +92,7 @@ public sealed class AutoplayBot : IRunDriver
                 _idleFrames = FramesAfterClick;
                 _lastProgress = world.Clock.RealTime;
             }
-            else Play(world);
+            else if (row.Do is BotScreens.Step.Play) Play(world);
             break;
         }
         return true;

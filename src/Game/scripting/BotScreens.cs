@@ -11,14 +11,26 @@ public static class BotScreens
     {
         public sealed record Click(string Button) : Step;
         public sealed record Play : Step;
+        /// <summary>Let the screen run: a video playing to its end.</summary>
+        public sealed record Wait : Step;
     }
 
     public sealed record Row(string Screen, Step Do, Func<bool>? When = null);
 
     public static readonly IReadOnlyList<Row> Table =
     [
-        new("screenWin", new Step.Click("OnNextLevel")),
+        new("adOverlay", new Step.Wait()),
+        new("ratingPopup", new Step.Click("OnClose")),
+        new("specialFrameUI", new Step.Click("OnSpecialLevel"), () => BotChoices.TakesSpecialLevel),
+        new("screenWin", new Step.Click("OnNextLevel"), () => BotChoices.LeavesWinScreen),
+        new("losePopup", new Step.Click("OnContinue"), () => BotChoices.ContinuesAfterVideo),
         new("losePopup", new Step.Click("OnReplay")),
-        new("TouchField", new Step.Play()),
+        new("screenSkinShop", new Step.Click("OnRandom100Click"), () => BotChoices.WantsGemDraw),
+        new("screenSkinShop", new Step.Click("CameraZoomOut"), () => BotChoices.LeavesShop),
+        new("screenMainMenu", new Step.Click("CameraZoomIn"), () => BotChoices.WantsShop),
+        new("screenMainMenu", new Step.Click("OnEventMode"), () => BotChoices.WantsEvent),
+        new("screenMainMenu", new Step.Click("OnBackNormalMode"), () => BotChoices.LeavesEvent),
+        // Nothing to play while a full-screen interface (the shop, a mode switch's curtain) covers it.
+        new("TouchField", new Step.Play(), () => !GameplayUI.turnOnUI),
     ];
 }

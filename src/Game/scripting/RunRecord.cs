@@ -16,7 +16,7 @@ public sealed class RunRecord : ILogSink, IDisposable
     {
         if (dataFolder is not null)
         {
-            _analyticsFile = Path.Combine(dataFolder, AnalyticsManager.FileName);
+            _analyticsFile = Path.Combine(dataFolder, EventsFile.FileName);
             _analyticsStart = File.Exists(_analyticsFile) ? new FileInfo(_analyticsFile).Length : 0;
         }
         Log.AddSink(this);

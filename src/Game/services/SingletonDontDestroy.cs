@@ -32,4 +32,7 @@ public abstract class SingletonDontDestroy<T> : Component where T : SingletonDon
     }
 
     protected override void FirstFrame() { }
+
+    /// <summary>Forgets the registered instance; for tests, whose worlds come and go.</summary>
+    internal static void ForgetInstance() => instance = null;
 }
