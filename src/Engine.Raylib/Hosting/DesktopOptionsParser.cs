@@ -69,7 +69,7 @@ public static class DesktopOptionsParser
                 case "--size":
                 {
                     string v = Value();
-                    if (error is null && TrySize(v, out int w, out int h)) o = o with { Width = w, Height = h };
+                    if (error is null && TrySize(v, out int w, out int h)) o = o with { Width = w, Height = h, SizeGiven = true };
                     else error ??= $"--size takes WIDTHxHEIGHT in pixels, such as 540x960, not '{v}'";
                     break;
                 }

@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
     }
 
+    /// <summary>Runs once the frame is drawn, just before it is shown (the host reads the mouse there).</summary>
+    public Action? BeforePresent { get; set; }
+
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => _capturePath = path;
 
@@ -53,6 +56,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _capturePath = null;
             Screenshot.Save(path);
         }
+        BeforePresent?.Invoke();
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _textures.EndFrame();

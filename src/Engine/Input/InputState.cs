@@ -17,6 +17,7 @@ public sealed class InputState
     public Vector2 PointerPosition { get; set; }
     public float Scroll { get; set; }
     public IReadOnlyList<Touch> Touches => _touches;
+    public KeyboardState Keys { get; } = new();
     public List<Touch> EditableTouches => _touches;
 
     public bool IsDown(int button = 0) => (_down & (1 << button)) != 0;
@@ -39,6 +40,7 @@ public sealed class InputState
         _pressed = 0;
         _released = 0;
         Scroll = 0;
+        Keys.BeginFrame();
     }
 }
 
@@ -54,4 +56,5 @@ public static class Input
     public static bool WasReleased(int button = 0) => S.WasReleased(button);
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.Touches.Count;
+    public static bool WasKeyPressed(Key key) => S.Keys.WasPressed(key);
 }

@@ -48,6 +48,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.losePopup = lose;
         controller.cameraZoomOut = Layers.Everything;
         controller.cameraNoPen = Layers.Everything & ~(1 << GameScene.PenLayer);
+        DesktopLayout.Build(root, controller);
         return new GameScreen(root, touch, controller);
     }
 
