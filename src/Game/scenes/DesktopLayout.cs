@@ -17,6 +17,7 @@ public static class DesktopLayout
         desktop.Find<UiRect>()!.Stretch();
         desktop.Add<SettingsManager>();
         desktop.Add<BackgroundPause>();
+        desktop.Add<ColourBlindAid>();
 
         var hint = Text(desktop, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -285), new Vector2(900, 64), 40, SettingsPanelLayout.Ink);
         desktop.Add<FirstRunHint>().hintText = hint;
