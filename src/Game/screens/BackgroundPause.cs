@@ -49,7 +49,8 @@ public sealed class BackgroundPause : Component
         if (!IsPaused) return;
         IsPaused = false;
         World.Clock.Scale = _scale;
-        World.Sound.MasterVolume = _volume;
         if (SettingsManager.Instance is { } settings) settings.HeldSilent = false;
+        // The volume the settings ask for now, should they have changed meanwhile.
+        World.Sound.MasterVolume = SettingsManager.Instance?.Values.EffectiveVolume ?? _volume;
     }
 }
