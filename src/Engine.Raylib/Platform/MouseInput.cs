@@ -9,15 +9,11 @@ namespace Tintaro3D.Engine.Desktop.Platform;
 /// 2 middle, and the wheel) and the keys pressed since the last frame.
 /// <para>raylib reads the window system's events once a frame, so a click whose press and release
 /// both arrive within one frame would leave no trace. <see cref="Sample"/> reads them again at
-/// other moments of the frame and keeps every change of a button in order; each frame then takes at
-/// most one change per button, so such a click is a press in one frame and a release in the next.</para>
+/// other moments of the frame and keeps every change of a button in order (<see cref="ButtonChanges"/>).</para>
 /// </summary>
 internal sealed class MouseInput : IInputSource
 {
-    private const int Buttons = 3;
-
-    private readonly Queue<bool>[] _changes = [new(), new(), new()];
-    private readonly bool[] _seen = new bool[Buttons];
+    private readonly ButtonChanges _buttons = new(3);
     private readonly List<int> _keys = [];
     private float _wheel;
 
@@ -43,29 +39,19 @@ internal sealed class MouseInput : IInputSource
             sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
         }
         state.PointerPosition = ToEngine(p, sx, sy, Raylib.GetRenderHeight());
-        for (int b = 0; b < Buttons; b++)
-            if (_changes[b].TryDequeue(out bool down)) state.SetButton(b, down);
+        _buttons.Apply(state);
         state.Scroll = _wheel;
         _wheel = 0;
         foreach (int key in _keys) state.Keys.Press((Key)key);
         _keys.Clear();
     }
 
-    /// <summary>Whether changes are still waiting for the coming frames (a quick click's release).</summary>
-    public bool HasPendingChanges => Array.Exists(_changes, q => q.Count > 0);
-
     // Runs once after every read of the events: raylib empties its key queue and the wheel at the next read.
     private void Collect()
     {
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keys.Add(key);
         _wheel += Raylib.GetMouseWheelMove();
-        for (int b = 0; b < Buttons; b++)
-        {
-            bool down = Raylib.IsMouseButtonDown((MouseButton)b);
-            if (down == _seen[b]) continue;
-            _seen[b] = down;
-            _changes[b].Enqueue(down);
-        }
+        for (int b = 0; b < _buttons.Buttons; b++) _buttons.See(b, Raylib.IsMouseButtonDown((MouseButton)b));
     }
 
     internal static Vector2 ToEngine(Vector2 topLeft, float scaleX, float scaleY, int renderHeight) =>
