@@ -48,7 +48,8 @@ public sealed class Closable : Component
 
     protected override void OnEnabled()
     {
-        Shown.Remove(this);
+        // Whatever an earlier world left open is gone with it.
+        Shown.RemoveAll(c => c == this || c.World != World);
         Shown.Add(this);
     }
 

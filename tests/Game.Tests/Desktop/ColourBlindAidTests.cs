@@ -16,6 +16,14 @@ public sealed class ColourBlindAidTests
         Assert.Equal(marks.Count, marks.Distinct().Count());
     }
 
+    [Fact]
+    public void The_shaders_draw_every_mark_and_no_other()
+    {
+        string shaders = Path.Combine(Path.GetDirectoryName(ContentFolder.LocateSource())!, "src", "Engine.Raylib", "Rendering", "Shaders", "common.frag.glsl");
+        var cases = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(shaders), @"case (\d+):").Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(Enum.GetValues<ColourSymbol>().Where(s => s != ColourSymbol.None).Select(s => (int)s), cases);
+    }
+
     [Theory]
     [InlineData("#FFF59D", 0.09f)] // light yellow: dark ink
     [InlineData("#ECEFF1", 0.09f)]
