@@ -22,9 +22,9 @@ internal static class FrameLoop
         bool scripted = options.Frames is not null;
         int frame = 0;
         var clock = new Stopwatch();
-        // Between raylib's own reads of the events, the mouse is read again just before the frame
-        // is shown and while a frame waits for its turn, so quick clicks are not lost.
-        renderer.BeforePresent = input.Sample;
+        // Between raylib's own reads of the events, the mouse is read again before and after the
+        // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
+        renderer.ReadInput = input.Sample;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             frame++;
