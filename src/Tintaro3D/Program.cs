@@ -1,17 +1,10 @@
 using Tintaro3D.App;
-using Tintaro3D.App.Demo;
-using Tintaro3D.Engine.Desktop.Hosting;
+using Tintaro3D.App.CommandLine;
 
-// Options of the game itself; everything else goes to the desktop host.
-const string GameHelp = """
-    Game options:
-      --skip-boot          start in the game scene, without the 2-second title
-      --demo               show the drawing pipeline's demo scene instead of the game
-      --check-content      check every level (winnable within its budget), rewrite the levels table, exit
-    """;
-
-var rest = args.Where(a => a is not ("--demo" or "--check-content" or "--skip-boot")).ToArray();
-if (args.Contains("--check-content")) return LevelCheckCommand.Run(ContentFolder.LocateSource(), Console.Out);
-int code = DesktopHost.Main(rest, args.Contains("--demo") ? DemoScene.Build : GameSetUp.For(args.Contains("--skip-boot")));
-if (args.Contains("--help") || args.Contains("-h")) Console.WriteLine(GameHelp);
-return code;
+var (parsed, options, error) = GameCommandLine.Parse(args);
+if (error is not null)
+{
+    Console.Error.WriteLine($"Tintaro3D: {error.TrimEnd('.')} (see --help)");
+    return GameCommandLine.ExitBadOptions;
+}
+return options is null ? parsed.Invoke() : GameLauncher.Run(options);

@@ -6,8 +6,8 @@ public class CommandLineTests
 {
     [Theory]
     [InlineData(new[] { "--size", "12" }, 2, "--size")]
-    [InlineData(new[] { "--bogus" }, 2, "unknown option '--bogus'")]
-    [InlineData(new[] { "--help" }, 0, "--screenshot PATH")]
+    [InlineData(new[] { "--bogus" }, 2, "'--bogus'")]
+    [InlineData(new[] { "--help" }, 0, "--screenshot <PATH>")]
     public void Answers_options_with_a_message_and_exit_code(string[] args, int exitCode, string says)
     {
         var outcome = GameProcess.Run(args, window: false);

@@ -4,6 +4,7 @@ using Tintaro3D.Engine.Desktop.Audio;
 using Tintaro3D.Engine.Desktop.Platform;
 using Tintaro3D.Engine.Desktop.Rendering;
 using Tintaro3D.Engine.Desktop.Ui;
+using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Platform;
 using Tintaro3D.Engine.Storage;
 
@@ -21,34 +22,16 @@ public static class DesktopHost
     public const int ExitBadOptions = 2;
     public const int ExitFailed = 3;
 
-    /// <summary>Parses the command line and runs; returns the process exit code.</summary>
-    /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
-    public static int Main(string[] args, Action<World> setUp)
-    {
-        var (options, error) = DesktopOptionsParser.Parse(args);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"{new DesktopOptions().Title}: {error}.");
-            Console.Error.WriteLine(DesktopOptionsParser.Help);
-            return ExitBadOptions;
-        }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(options.Title);
-            Console.WriteLine(DesktopOptionsParser.Help);
-            return ExitOk;
-        }
-        return Run(options, setUp);
-    }
-
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
-    public static int Run(DesktopOptions options, Action<World> setUp)
+    /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
+    /// <param name="driver">Plays the run in the player's place (a script, a bot), when given.</param>
+    public static int Run(DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
         string folder = DataFolder.Resolve(options.DataDir);
         var logFile = OpenLog(folder);
         try
         {
-            return RunLogged(options, options.Title, setUp, folder);
+            return RunLogged(options, options.Title, setUp, folder, driver);
         }
         finally
         {
@@ -60,7 +43,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunLogged(DesktopOptions options, string title, Action<World> setUp, string folder)
+    private static int RunLogged(DesktopOptions options, string title, Action<World> setUp, string folder, IRunDriver? driver)
     {
         Log.Info($"{title} starts; data folder {folder}");
 
@@ -97,7 +80,7 @@ public static class DesktopHost
         if (saved is { } placement) PutBack(placement);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var sound = RaylibSoundDevice.Open();
+        var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath);
         var renderer = new SceneRenderer(fonts);
         var input = new MouseInput();
@@ -111,7 +94,7 @@ public static class DesktopHost
         try
         {
             setUp(world);
-            FrameLoop.Run(world, input, sound, renderer, options, folder, times);
+            FrameLoop.Run(world, input, sound, renderer, options, folder, times, driver);
         }
         catch (Exception e)
         {

@@ -22,5 +22,8 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
     /// <summary>Prints the median time the frames took, for the benchmark.</summary>
     public bool ReportFrameTime { get; init; }
-    public bool ShowHelp { get; init; }
+    /// <summary>Writes contact-sheet.png (a dozen frames of the run, in order) and last-frame.png into the data folder.</summary>
+    public bool ContactSheet { get; init; }
+    /// <summary>Leaves the audio device closed: the game runs silent.</summary>
+    public bool Silent { get; init; }
 }

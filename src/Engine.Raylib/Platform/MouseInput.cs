@@ -42,7 +42,12 @@ internal sealed class MouseInput : IInputSource
         _buttons.Apply(state);
         state.Scroll = _wheel;
         _wheel = 0;
-        foreach (int key in _keys) state.Keys.Press((Key)key);
+    }
+
+    /// <summary>Moves the keys pressed since the last frame, by name (<c>F11</c>, <c>Escape</c>, …), into <paramref name="names"/>.</summary>
+    public void TakeKeys(List<string> names)
+    {
+        foreach (int key in _keys) names.Add(((KeyboardKey)key).ToString());
         _keys.Clear();
     }
 

@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly List<int> _transparent = [];
     private readonly Comparison<int> _farthestFirst;
     private string? _capturePath;
+    private ContactSheet? _sheet;
 
     public SceneRenderer(FontSet fonts)
     {
@@ -45,6 +46,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => _capturePath = path;
 
+    /// <summary>Adds the frame now being drawn to <paramref name="sheet"/> once it is complete.</summary>
+    internal void RequestGrab(ContactSheet sheet) => _sheet = sheet;
+
     public void Draw(World world)
     {
         ReadInput?.Invoke();
@@ -56,6 +60,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         {
             _capturePath = null;
             Screenshot.Save(path);
+        }
+        if (_sheet is { } sheet)
+        {
+            _sheet = null;
+            sheet.Grab();
         }
         ReadInput?.Invoke();
         Raylib.EndDrawing();

@@ -12,9 +12,9 @@ namespace Tintaro3D.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private readonly List<Exception> _errors = [];
+    private readonly List<string> _keys = [];
     private Vector2 _pointer;
     private bool _pointerDown;
-    private readonly List<Key> _keys = [];
 
     public HeadlessHost(int width = 1080, int height = 1920, double step = 1.0 / 60.0, KeyValueStore? store = null)
     {
@@ -41,7 +41,7 @@ public sealed class HeadlessHost
         input.BeginFrame();
         input.PointerPosition = _pointer;
         input.SetButton(0, _pointerDown);
-        foreach (var key in _keys) input.Keys.Press(key);
+        foreach (var key in _keys) input.PressKey(key);
         _keys.Clear();
         World.RunFrame(StepSeconds);
         if (FailOnStepError && _errors.Count > 0)
@@ -84,8 +84,8 @@ public sealed class HeadlessHost
 
     public void PointerUp() => _pointerDown = false;
 
-    /// <summary>A key is pressed (and released) before the next frame.</summary>
-    public void PressKey(Key key) => _keys.Add(key);
+    /// <summary>A key, by name, is pressed on the next frame.</summary>
+    public void PressKey(string name) => _keys.Add(name);
 
     /// <summary>A press and a release one frame apart.</summary>
     public void Click(Vector2 position)

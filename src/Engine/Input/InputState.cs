@@ -12,13 +12,20 @@ public readonly record struct Touch(int FingerId, Vector2 Position);
 public sealed class InputState
 {
     private readonly List<Touch> _touches = [];
+    private readonly List<string> _keys = [];
     private int _down, _pressed, _released;
 
     public Vector2 PointerPosition { get; set; }
     public float Scroll { get; set; }
     public IReadOnlyList<Touch> Touches => _touches;
-    public KeyboardState Keys { get; } = new();
     public List<Touch> EditableTouches => _touches;
+
+    /// <summary>Keys pressed this frame, by name (<c>F11</c>, <c>Escape</c>, <c>R</c>, …), in the order pressed.</summary>
+    public IReadOnlyList<string> KeysPressed => _keys;
+
+    public void PressKey(string name) => _keys.Add(name);
+
+    public bool WasKeyPressed(string name) => _keys.Contains(name);
 
     public bool IsDown(int button = 0) => (_down & (1 << button)) != 0;
     public bool WasPressed(int button = 0) => (_pressed & (1 << button)) != 0;
@@ -40,7 +47,7 @@ public sealed class InputState
         _pressed = 0;
         _released = 0;
         Scroll = 0;
-        Keys.BeginFrame();
+        _keys.Clear();
     }
 }
 
@@ -56,5 +63,4 @@ public static class Input
     public static bool WasReleased(int button = 0) => S.WasReleased(button);
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.Touches.Count;
-    public static bool WasKeyPressed(Key key) => S.Keys.WasPressed(key);
 }

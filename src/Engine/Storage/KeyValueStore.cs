@@ -63,12 +63,18 @@ public sealed class KeyValueStore
         if (_dirty) Commit();
     }
 
-    public void Commit()
+    /// <summary>Every entry as the file holds it: texts, then integers, each by key.</summary>
+    public JsonObject Entries()
     {
         var root = new JsonObject();
         foreach (var (k, v) in _texts.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
         foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        return root;
+    }
+
+    public void Commit()
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(Entries(), new JsonSerializerOptions { WriteIndented = true });
 
         string temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -3,7 +3,8 @@ namespace Tintaro3D.Gameplay;
 // Level commands: each pauses play and resumes it once the loader has the level in place.
 public sealed partial class Gameplay
 {
-    private const string EventName = "Halloween";
+    /// <summary>The event whose levels the event commands load.</summary>
+    public const string EventName = "Halloween";
 
     public void ReplayCurrentMap()
     {

@@ -119,8 +119,21 @@ public sealed class MapManager : Component
         {
             Log.Info("Replay Event");
             key = Util.EventPath(eventName, 0);
-            template = colortables.eventTemplates[0]!;
+            template = TemplateAt(colortables.eventTemplates, 0);
+            if (template is null)
+            {
+                // No event level at all: play resumes on the level on screen.
+                Log.Error(MissingTemplate + key);
+                completedCallback?.Invoke();
+                return;
+            }
             if (addLevel) record.Level = -1;
+            else if (record.Level != 0)
+            {
+                // A saved level the series no longer has: start it again, and say so on the level bar too.
+                record.Level = 0;
+                DataManager.Instance!.SaveEventData();
+            }
         }
         IsSpecialLevel = false;
         IsEventLevel = true;

@@ -53,6 +53,7 @@ public static class GameScene
         tableRenderer.CastsShadows = false;
 
         var ui = BuildScreen(content);
+        EventDecoration.Build(ui.Controller, table);
 
         var levels = new SceneObject("Levels", active: false) { Layer = PictureLayer };
         levels.Add<MapManager>().colortables = content.Colors;

@@ -33,7 +33,11 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
 
         var countdown = Text(root, "Countdown", "", Centre, new Vector2(0, 520), new Vector2(400, 240), 200, Accent, bold: true);
 
-        var win = Popup(root, "WinScreen", "Level complete!", "Next", Accent, () => Gameplay.Instance.NextLevel());
+        var win = Popup(root, "WinScreen", "Level complete!", "Next", Accent, () =>
+        {
+            if (MapManager.Instance?.IsEventLevel == true) Gameplay.Instance.EventNextLevel();
+            else Gameplay.Instance.NextLevel();
+        });
         var lose = Popup(root, "LosePopup", "Out of moves", "Replay", Calm, () => Gameplay.Instance.ReplayCurrentMap());
 
         var controller = root.Add<GameplayUI>();
@@ -48,6 +52,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.losePopup = lose;
         controller.cameraZoomOut = Layers.Everything;
         controller.cameraNoPen = Layers.Everything & ~(1 << GameScene.PenLayer);
+        EventModeLayout.Build(root, controller);
         DesktopLayout.Build(root, controller);
         return new GameScreen(root, touch, controller);
     }

@@ -11,21 +11,21 @@ public sealed class DesktopKeys : Component
 
     protected override void EveryFrame()
     {
-        var pressed = World.Input.Keys.Pressed;
+        var pressed = World.Input.KeysPressed;
         for (int i = 0; i < pressed.Count; i++)
         {
             switch (pressed[i])
             {
-                case Key.Escape:
+                case "Escape":
                     if (!Closable.CloseTop()) OpenSettings();
                     break;
-                case Key.R:
+                case "R":
                     Restart();
                     break;
-                case Key.F1 or Key.H:
+                case "F1" or "H":
                     ToggleHelp();
                     break;
-                case Key.F3:
+                case "F3":
                     SettingsManager.Instance?.Change(s => s with { ShowFps = !s.ShowFps });
                     break;
             }

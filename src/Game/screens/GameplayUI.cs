@@ -10,7 +10,7 @@ using Tintaro3D.Gameplay;
 /// Everything drawn over the play: the level label, the move counter, the countdown, the main-menu
 /// buttons, and the camera moves for play and for the end of a level.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed partial class GameplayUI : Component
 {
     public static GameplayUI Instance { get; private set; } = null!;
     public static bool turnOnUI;
@@ -39,6 +39,7 @@ public sealed class GameplayUI : Component
         turnOnUI = false;
         mainCamera = Camera.Main;
         if (mainCamera is not null) mainCamera.CullingMask = cameraNoPen;
+        WakeEventMode();
     }
 
     protected override void FirstFrame() => LoadCurrentLevel();
@@ -140,6 +141,7 @@ public sealed class GameplayUI : Component
         var loader = MapManager.Instance;
         if (loader?.IsEventLevel == true)
         {
+            ChangeBgEvent();
             n = DataManager.Instance!.m_EventData.Level;
             picture = n >= 0 && n < colorTable.eventMaps.Count ? colorTable.eventMaps[n] : null;
         }

@@ -25,7 +25,7 @@ public sealed class KeysTests : IDisposable
     private SceneObject Settings => Keys.settingsPanel;
     private SceneObject Help => Keys.helpCard;
 
-    private void Press(Key key)
+    private void Press(string key)
     {
         _scene.Host.PressKey(key);
         _scene.Host.RunFrame();
@@ -38,7 +38,7 @@ public sealed class KeysTests : IDisposable
         _scene.Tap(Badge);
         Assert.Equal(GameplayColor.None, badge.currentColor);
 
-        Press(Key.R);
+        Press("R");
         _scene.Host.RunUntil(() => !Gameplay.isPause, 2);
 
         Assert.Equal(GameplayColor.Do, badge.currentColor);
@@ -53,7 +53,7 @@ public sealed class KeysTests : IDisposable
         _scene.Tap(Banner, waitForAction: false);
         Assert.False(_scene.Play.canMove);
 
-        Press(Key.R);
+        Press("R");
         _scene.Host.RunUntil(() => _scene.Play.canMove, 3);
 
         Assert.True(_log.Has(LogLevel.Info, "Restart refused"));
@@ -66,10 +66,10 @@ public sealed class KeysTests : IDisposable
     {
         var badge = _scene.ShapeAt(Badge);
         _scene.Tap(Badge);
-        Press(Key.Escape);
+        Press("Escape");
         Assert.True(Settings.ActiveSelf);
 
-        Press(Key.R);
+        Press("R");
         _scene.Host.RunFrames(30);
 
         Assert.Equal(GameplayColor.None, badge.currentColor);
@@ -78,21 +78,21 @@ public sealed class KeysTests : IDisposable
     [Fact]
     public void Esc_closes_what_was_opened_last_first_and_with_nothing_open_opens_the_settings()
     {
-        Press(Key.Escape);
+        Press("Escape");
         Assert.True(Settings.ActiveSelf);
-        Press(Key.H);
+        Press("H");
         Assert.True(Help.ActiveSelf);
 
-        Press(Key.Escape);
+        Press("Escape");
         Assert.False(Help.ActiveSelf);
         Assert.True(Settings.ActiveSelf);
-        Press(Key.Escape);
+        Press("Escape");
         Assert.False(Settings.ActiveSelf);
         Assert.False(_scene.Host.World.QuitRequested);
 
-        Press(Key.F1);
+        Press("F1");
         Assert.True(Help.ActiveSelf);
-        Press(Key.F1);
+        Press("F1");
         Assert.False(Help.ActiveSelf);
     }
 
@@ -106,13 +106,13 @@ public sealed class KeysTests : IDisposable
             _scene.Tap(Badge);
         }
         Assert.True(_scene.Host.RunUntil(() => popup.ActiveSelf, 4));
-        Press(Key.H);
+        Press("H");
         Assert.True(Help.ActiveSelf);
 
-        Press(Key.Escape);
+        Press("Escape");
         Assert.False(Help.ActiveSelf);
         Assert.True(popup.ActiveSelf);
-        Press(Key.Escape);
+        Press("Escape");
         _scene.Host.RunUntil(() => !Gameplay.isPause, 2);
 
         Assert.False(popup.ActiveSelf);

@@ -8,8 +8,8 @@ using Tintaro3D.Gameplay;
 namespace GameTests;
 
 /// <summary>
-/// The real game scene in a headless 540 × 960 window, playing the sample levels as its normal
-/// series, driven through the pointer only.
+/// The real game scene in a headless window (540 × 960 unless given), playing the sample levels as
+/// its normal series, driven through the pointer only.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
@@ -17,7 +17,9 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(params string[] samples) : this(null, samples) { }
 
-    public PlayScene(Action<KeyValueStore>? seed, params string[] samples)
+    public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(540, 960, seed, samples) { }
+
+    public PlayScene(int width, int height, Action<KeyValueStore>? seed, params string[] samples)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -25,7 +27,7 @@ internal sealed class PlayScene : IDisposable
         GameplayUI.turnOnUI = false;
         Store = new KeyValueStore(_dataFolder, () => DateTimeOffset.UnixEpoch);
         seed?.Invoke(Store);
-        Host = new HeadlessHost(540, 960, store: Store);
+        Host = new HeadlessHost(width, height, store: Store);
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
         GameScene.Build(Host.World, Content);
         Host.RunFrame();

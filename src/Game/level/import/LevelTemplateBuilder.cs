@@ -29,6 +29,7 @@ public static class LevelTemplateBuilder
         return new Template(picture.Name, root =>
         {
             root.Add<Map>();
+            root.Add(new LevelSource { picture = picture });
             for (int i = 0; i < parts.Length; i++) AddShape(root, picture.Shapes[i], parts[i], i);
         });
     }

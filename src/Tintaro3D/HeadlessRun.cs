@@ -1,0 +1,71 @@
+using Tintaro3D.Engine;
+using Tintaro3D.Engine.Desktop.Hosting;
+using Tintaro3D.Engine.Hosting;
+using Tintaro3D.Engine.Storage;
+
+namespace Tintaro3D.App;
+
+/// <summary>
+/// The game on the headless host: the same scenes, store, log and analytics in the data folder, at
+/// a fixed 1/60 s step, silent and undrawn, as fast as the machine goes, until the driver or the
+/// frame budget ends the run (or Ctrl+C).
+/// </summary>
+internal static class HeadlessRun
+{
+    public static int Run(DesktopOptions options, string folder, Action<World> setUp, IRunDriver? driver, Action<World>? ended)
+    {
+        using var logFile = new FileLogSink(Path.Combine(folder, "tintaro3d.log"));
+        Log.AddSink(logFile);
+        try
+        {
+            Log.Info($"{options.Title} starts headless; data folder {folder}");
+            var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+            var host = new HeadlessHost(options.Width, options.Height, store: store) { FailOnStepError = false };
+            host.World.DataFolder = folder;
+            bool stop = false;
+            ConsoleCancelEventHandler cancel = (_, e) =>
+            {
+                e.Cancel = true;
+                stop = true;
+            };
+            Console.CancelKeyPress += cancel;
+            try
+            {
+                setUp(host.World);
+                for (int frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+                {
+                    if (driver is not null)
+                    {
+                        if (!driver.BeforeFrame(host.World)) break;
+                        if (driver.Pointer is { } p)
+                        {
+                            host.PointerMove(p.Position);
+                            if (p.Down) host.PointerDown(p.Position);
+                            else host.PointerUp();
+                        }
+                        foreach (var key in driver.Keys) host.PressKey(key);
+                    }
+                    host.RunFrame();
+                    driver?.AfterFrame(host.World);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The game stopped: {e}");
+                return DesktopHost.ExitFailed;
+            }
+            finally
+            {
+                Console.CancelKeyPress -= cancel;
+                store.Commit();
+                ended?.Invoke(host.World);
+            }
+            Log.Info($"{options.Title} ends after {host.World.Clock.FrameCount} frames.");
+            return DesktopHost.ExitOk;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+}
