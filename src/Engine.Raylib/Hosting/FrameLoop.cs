@@ -35,6 +35,7 @@ internal static class FrameLoop
         // Between raylib's own reads of the events, the mouse is read again before and after the
         // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
         renderer.ReadInput = input.Sample;
+        input.Sample();
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (driver is not null && !driver.BeforeFrame(world)) break;
@@ -64,6 +65,8 @@ internal static class FrameLoop
             double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(step);
+            // Showing the frame read the events once more.
+            input.Collect();
             times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             driver?.AfterFrame(world);
 

@@ -26,8 +26,6 @@ internal sealed class MouseInput : IInputSource
 
     public void Poll(InputState state)
     {
-        // raylib has just read the events at the end of the last frame.
-        Collect();
         state.BeginFrame();
         var p = Raylib.GetMousePosition();
         // The cursor comes from the top-left, in pixels on Windows and X11 but in points on macOS,
@@ -51,8 +49,11 @@ internal sealed class MouseInput : IInputSource
         _keys.Clear();
     }
 
-    // Runs once after every read of the events: raylib empties its key queue and the wheel at the next read.
-    private void Collect()
+    /// <summary>
+    /// Keeps what raylib's own read of the events, at the end of a frame, found. Every read must be
+    /// followed by exactly one of these before the next: raylib empties its key queue and the wheel then.
+    /// </summary>
+    public void Collect()
     {
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keys.Add(key);
         _wheel += Raylib.GetMouseWheelMove();
