@@ -17,7 +17,7 @@ public class HeadlessRunTests
         release
         wait 7            # the judgement, the camera and the win screen
         dump won.json
-        click Next
+        click OnNextLevel
         wait 2
         """;
 
@@ -32,7 +32,7 @@ public class HeadlessRunTests
         var won = game.Dump("won.json");
         Assert.Equal("won", (string?)won["outcome"]);
         Assert.Equal("01-apple", (string?)won["level"]!["name"]);
-        Assert.Contains("Next", won["widgets"]!.AsArray().Select(w => (string?)w));
+        Assert.Contains("OnNextLevel", won["widgets"]!.AsArray().Select(w => (string?)w));
         Assert.Contains(won["analytics"]!.AsArray(), e => (string?)e!["event"] == "win");
 
         var end = game.Dump("end.json");
@@ -113,7 +113,7 @@ public class HeadlessRunTests
         using var game = new HeadlessGame();
         var picture = Path.Combine(ContentFolder.Locate(), "levels", "samples", "01-flag.svg");
         // The flag: the red goes from the disc (#2) into the cloth (#1).
-        var script = game.WriteScript("play.txt", "wait 1\npress-shape #2\nwait 0.1\nrelease\nwait 2\npress-shape #1\nwait 0.1\nrelease\nwait 8\nclick Next\nwait 2\n");
+        var script = game.WriteScript("play.txt", "wait 1\npress-shape #2\nwait 0.1\nrelease\nwait 2\npress-shape #1\nwait 0.1\nrelease\nwait 8\nclick OnNextLevel\nwait 2\n");
         var run = game.Run("data", "--level", picture, "--script", script, "--dump-state", game.PathOf("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         var end = game.Dump("end.json");

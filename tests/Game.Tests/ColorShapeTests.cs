@@ -124,7 +124,8 @@ public class ColorShapeTests
         shape.FallingIn(shape.Transform.Position, TimeFill);
         Assert.Equal(None, shape.currentColor);
         Assert.Equal(right, shape.Check());
-        Assert.True(Child(shape, 1).Object.ActiveSelf);
+        // Hatching asks for a colour, so a shape meant to stay uncoloured is left as plain paper.
+        Assert.Equal(target != None, Child(shape, 1).Object.ActiveSelf);
         Assert.True(Renderer(Child(shape, 0)).Enabled);
 
         _scene.Run(TimeFill);

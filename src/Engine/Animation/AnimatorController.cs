@@ -42,6 +42,10 @@ public sealed class AnimatorController
     public void WhenBool(AnimatorState? from, AnimatorState to, int parameter, bool value) =>
         _transitions.Add(new AnimatorTransition(from, to, a => a.GetBool(parameter) == value));
 
+    /// <summary>Moves when a condition over the parameters holds, e.g. two bools at once.</summary>
+    public void When(AnimatorState? from, AnimatorState to, Func<Animator, bool> condition) =>
+        _transitions.Add(new AnimatorTransition(from, to, condition));
+
     /// <summary>Fires on a trigger, which the transition then consumes.</summary>
     public void WhenTrigger(AnimatorState? from, AnimatorState to, int trigger) =>
         _transitions.Add(new AnimatorTransition(from, to, a => a.IsTriggerSet(trigger), trigger));

@@ -44,6 +44,13 @@ public sealed class SceneObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Puts this object and everything below it on <paramref name="layer"/>.</summary>
+    public void SetLayerInTree(int layer)
+    {
+        Layer = layer;
+        foreach (var child in _children) child.SetLayerInTree(layer);
+    }
+
     public SceneObject Root
     {
         get

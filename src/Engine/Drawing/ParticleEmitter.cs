@@ -20,6 +20,7 @@ public sealed class ParticleEmitter : Component
     private Particle[] _particles = new Particle[128];
     private float _carry;
     private uint _seed = 12345;
+    private float _played;
 
     public int Capacity
     {
@@ -38,6 +39,10 @@ public sealed class ParticleEmitter : Component
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public Vector3 Gravity { get; set; } = new(0, -4f, 0);
     public bool IsEmitting { get; set; }
+    /// <summary>How long <see cref="Play"/> emits, in seconds; 0 emits until stopped.</summary>
+    public float Duration { get; set; }
+    /// <summary>Particles sent out at once when <see cref="Play"/> starts.</summary>
+    public int BurstOnPlay { get; set; }
     /// <summary>Colours to pick from at random; when empty every particle starts with <see cref="StartColor"/>.</summary>
     public Color[] Palette { get; set; } = [];
 
@@ -53,7 +58,12 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    public void Play() => IsEmitting = true;
+    public void Play()
+    {
+        IsEmitting = true;
+        _played = 0f;
+        Burst(BurstOnPlay);
+    }
 
     public void Stop(bool clear = false)
     {
@@ -69,6 +79,7 @@ public sealed class ParticleEmitter : Component
     protected internal override void EveryFrame()
     {
         float dt = Clock.Delta;
+        if (IsEmitting && Duration > 0f && (_played += dt) >= Duration) IsEmitting = false;
         if (IsEmitting && RatePerSecond > 0)
         {
             _carry += RatePerSecond * dt;

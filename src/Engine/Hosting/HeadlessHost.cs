@@ -25,6 +25,7 @@ public sealed class HeadlessHost
         StepSeconds = step;
     }
 
+
     public World World { get; }
     public FixedWindow Window { get; }
     public SilentSoundDevice Sound { get; }

@@ -63,4 +63,5 @@ public static class Input
     public static bool WasReleased(int button = 0) => S.WasReleased(button);
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.Touches.Count;
+    public static bool WasKeyPressed(string name) => S.WasKeyPressed(name);
 }

@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Tintaro3D.Engine.UI;
 
 /// <summary>
-/// The root of a screen-space interface, laid out on a 1080 × 1920 reference screen and scaled to
-/// the window (halfway between matching its width and its height). Higher sort orders draw on top.
+/// The root of a screen-space interface, laid out on a 1080 × 1920 reference screen and scaled so
+/// that the whole reference fits inside the window, whatever its shape: the smaller of the two
+/// ratios. The canvas itself covers the whole window, so the spare width or height is shared out
+/// around a centred widget and edge-anchored widgets stay on the window's edges. Higher sort
+/// orders draw on top.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,7 +21,7 @@ public sealed class Canvas : Component
         get
         {
             float sx = World.Window.Width / ReferenceSize.X, sy = World.Window.Height / ReferenceSize.Y;
-            return MathF.Sqrt(sx * sy);
+            return MathF.Max(1e-4f, MathF.Min(sx, sy));
         }
     }
 

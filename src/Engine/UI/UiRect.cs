@@ -5,7 +5,7 @@ namespace Tintaro3D.Engine.UI;
 /// <summary>
 /// A widget's rectangle relative to its parent's: anchors (fractions of the parent), a pivot
 /// (fraction of itself), a size added to the anchored span, a position of the pivot from the
-/// anchors, and a scale around the pivot.
+/// anchors, and a scale around the pivot (the object's own scale).
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -14,7 +14,12 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 Size { get; set; } = new(100, 100);
     public Vector2 Position { get; set; }
-    public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>The object's own scale across and up, so scale tweens on the transform show on the widget.</summary>
+    public Vector2 Scale
+    {
+        get => new(Transform.LocalScale.X, Transform.LocalScale.Y);
+        set => Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z);
+    }
 
     /// <summary>Fills the parent completely.</summary>
     public UiRect Stretch()

@@ -8,7 +8,8 @@ using Tintaro3D.Gameplay;
 /// </summary>
 public static class GameContentLoader
 {
-    public static GameContent Load(string folder, List<string>? problems = null)
+    /// <param name="drawIcons">Whether to draw the shop's pen icons; drawing builds each pen in the current world, so a tool without one leaves them out.</param>
+    public static GameContent Load(string folder, List<string>? problems = null, bool drawIcons = true)
     {
         problems ??= [];
         var colors = new ColorTable();
@@ -34,9 +35,14 @@ public static class GameContentLoader
         if (colors.mapTemplates.Count == 0) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
         if (colors.eventTemplates.Count == 0) problems.Add($"{levels}/event: no event level could be loaded");
 
-        var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         problems.AddRange(pens.Errors);
+        // The shop's icons are drawn once here, from the same templates the pens are made of, and kept.
+        if (drawIcons)
+        {
+            var icons = PenIconRenderer.RenderAll([.. pens.Table.penDetails.Select((d, i) => (d.template!, pens.Looks[i].ShowcaseLiquid))]);
+            for (int i = 0; i < icons.Length; i++) pens.Table.penDetails[i].icon = icons[i];
+        }
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
         return new GameContent(folder, colors, pens.Table);
     }

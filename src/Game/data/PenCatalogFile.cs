@@ -16,4 +16,5 @@ internal sealed class PenEntry
     public string? bulb;
     public string? nib;
     public string? shape;
+    public string? liquid;
 }

@@ -93,6 +93,12 @@ public static class PenCatalogLoader
         var body = ReadColour(entry.body, "body", missing, problems);
         var bulb = ReadColour(entry.bulb, "bulb", missing, problems);
         var nib = ReadColour(entry.nib, "nib", missing, problems);
+        Color? liquid = null;
+        if (entry.liquid is not null)
+        {
+            if (Color.TryParseHex(entry.liquid, out var showcase)) liquid = showcase;
+            else problems.Add($"\"liquid\" is \"{entry.liquid}\", not a #RRGGBB or #RRGGBBAA colour");
+        }
         PenShape shape = default;
         if (string.IsNullOrWhiteSpace(entry.shape)) missing.Add("shape");
         else if (!Shapes.TryGetValue(entry.shape, out shape))
@@ -106,7 +112,7 @@ public static class PenCatalogLoader
             return null;
         }
         shopId = entry.shopId!.Value;
-        return new PenLook(entry.id!.Value, entry.name!, body, bulb, nib, shape);
+        return new PenLook(entry.id!.Value, entry.name!, body, bulb, nib, shape) { Liquid = liquid };
     }
 
     private static Color ReadColour(string? text, string member, List<string> missing, List<string> problems)

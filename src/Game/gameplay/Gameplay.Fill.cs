@@ -58,7 +58,9 @@ public sealed partial class Gameplay
 
         canMove = true;
         if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);
-        if (fill) CheckWin();
+        // A level command may have swapped the level during the action: a pour into a picture
+        // that has left is not judged and costs nothing.
+        if (fill && cl.Object.FindUpwards<Map>() is { } map && map == MapManager.Instance?.CurrentMap) CheckWin();
     }
 
     private void CheckWin()

@@ -36,8 +36,11 @@ public sealed partial class Gameplay
         GameplayUI.Instance.HideMainBtns();
 
         var touch = inputField.TouchDist;
-        var d = new Vector3(touch.X, 0, touch.Y);
+        // The drag is carried onto the picture: the nib moves by exactly the distance, and in the
+        // direction, that the pointer moved over the picture, at any frame rate and window size.
+        var d = DragOverPicture(touch);
         var dir = d.Length() > 0.00001f ? d / d.Length() : Vector3.Zero;
+        penMoveSpeed = PenMoveSpeedFor(d.Length(), touch.Length(), Clock.Delta, penMoveSpeed);
         var offset = dir * Clock.Delta * penMoveSpeed * touch.Length();
         targetPosition = fillter.Transform.Position + offset;
 
@@ -45,6 +48,31 @@ public sealed partial class Gameplay
         if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength) && hit.Object.CompareTag("Shape"))
             targetPosition = Util.SetY(targetPosition, hit.Point.Y);
         pointDown = true;
+    }
+
+    /// <summary>
+    /// The pen's speed that turns a drag of <paramref name="pixels"/> in a frame of
+    /// <paramref name="delta"/> seconds into <paramref name="distance"/> world units; the last
+    /// speed stands when the frame moved nothing or took no time.
+    /// </summary>
+    public static float PenMoveSpeedFor(float distance, float pixels, float delta, float last) =>
+        pixels > 0.00001f && delta > 0f ? distance / (delta * pixels) : last;
+
+    // How far the pointer's last movement went over the picture, on the level of the nib.
+    private Vector3 DragOverPicture(Vector2 touch)
+    {
+        if (m_camera is null || touch == Vector2.Zero) return Vector3.Zero;
+        float height = fillter.Transform.Position.Y;
+        var now = inputField.PointerOld;
+        return OnLevel(m_camera.ScreenPointToRay(now), height) - OnLevel(m_camera.ScreenPointToRay(now - touch), height);
+    }
+
+    private static Vector3 OnLevel(Ray ray, float height)
+    {
+        // A ray that runs level with the picture or away from it meets it nowhere near; it moves nothing.
+        if (ray.Direction.Y > -0.0001f) return ray.Origin with { Y = height };
+        float t = (height - ray.Origin.Y) / ray.Direction.Y;
+        return ray.Origin + ray.Direction * t;
     }
 
     protected override void AfterFrame()

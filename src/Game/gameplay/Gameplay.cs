@@ -74,22 +74,32 @@ public sealed partial class Gameplay : Component
     /// <summary>Puts the pen of <paramref name="_penDetail"/> in place of the current one; the old one waits in the pool.</summary>
     public void ChangePen(PenDetail _penDetail)
     {
+        var held = fillter.CurrentColor;
         ObjectPool.Set("Pen_" + DataManager.Instance!.m_UserData.CurrentPenID, fillter.Object);
         fillter.Object.SetActive(false);
         fillter = TakePen(_penDetail);
+        // A colour taken from the picture exists only in the pen: the new pen brings it in, or the
+        // level could be neither won nor lost.
+        if (held != GameplayColor.None) fillter.FallingIn(held, 0);
     }
 
-    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing.
+    // A saved pen id the catalogue no longer has falls back to the starter pen rather than failing,
+    // and the record says so, so the pen is pooled under its own key and the shop opens on it.
     private PenDetail PenFor(int id)
     {
         if (penTable.GetPenDetail(id) is { } detail) return detail;
         Log.Error($"ID pen khong dung! No pen has id {id}; using the starter pen.");
-        return penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        var starter = penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
+        DataManager.Instance!.m_UserData.CurrentPenID = starter.id;
+        DataManager.Instance.SaveUserData();
+        return starter;
     }
 
     private ColorFillter TakePen(PenDetail detail)
     {
         var obj = ObjectPool.Get<SceneObject>("Pen_" + detail.id) ?? detail.template!.Instantiate(penParent);
+        // Pens share their parent's layer, so the cameras can show or hide the pen as one.
+        if (penParent is not null) obj.SetLayerInTree(penParent.Layer);
         obj.SetActive(true);
         obj.Transform.Position = Vector3.Zero;
         return obj.Find<ColorFillter>()!;

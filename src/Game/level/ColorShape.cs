@@ -52,6 +52,9 @@ public sealed class ColorShape : Component
 
     public bool Check() => currentColor == defaultColor;
 
+    // A shape meant to stay uncoloured is plain paper when empty: hatching would ask for a colour.
+    private bool ShowsHatchWhileEmpty => defaultColor != GameplayColor.None;
+
     /// <summary>Back to the starting colour, at once.</summary>
     public void SetColorForShape()
     {
@@ -60,7 +63,7 @@ public sealed class ColorShape : Component
         if (currentDefaultColor == GameplayColor.None)
         {
             SetPlane1Visible(false);
-            plane_2?.Object.SetActive(true);
+            plane_2?.Object.SetActive(ShowsHatchWhileEmpty);
             sphere!.LocalScale = Vector3.Zero;
             colorDisolve.UpdateShaderData(1);
             colorDisolve.TurnShadow(false);
@@ -103,7 +106,7 @@ public sealed class ColorShape : Component
     {
         if (plane_2 is not null)
         {
-            plane_2.Object.SetActive(true);
+            plane_2.Object.SetActive(ShowsHatchWhileEmpty);
             colorDisolve.TurnShadow(false);
         }
         currentColor = GameplayColor.None;

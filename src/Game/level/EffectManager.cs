@@ -1,14 +1,14 @@
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Sequences;
 
-/// <summary>The play's visual feedback: the win celebration and the burst over a shape that has just been coloured right.</summary>
+/// <summary>The play's feedback: the win celebration, and the glow, praise and sound over a shape that has just been coloured right.</summary>
 public sealed class EffectManager : Component
 {
     public static EffectManager? Instance { get; private set; }
 
+    public Template textEffectTemplate = null!;
+    public MeshGlow? meshRendererUpdater;
     public List<ParticleEmitter> winEffects = [];
-    /// <summary>Bursts over a completed shape, in the shape's colour.</summary>
-    public ParticleEmitter? shapeEffect;
 
     protected override void Wake() => Instance = this;
 
@@ -28,7 +28,7 @@ public sealed class EffectManager : Component
         foreach (var effect in winEffects)
         {
             effect.Object.SetActive(true);
-            effect.Burst(60);
+            effect.Play();
             yield return Wait.GameSeconds(step);
         }
         callback?.Invoke();
@@ -36,14 +36,20 @@ public sealed class EffectManager : Component
 
     public void PlayShapeEffect(SceneObject shape)
     {
-        if (shapeEffect is not null)
+        if (meshRendererUpdater is not null)
         {
-            if (!shapeEffect.Object.ActiveSelf) shapeEffect.Object.SetActive(true);
-            shapeEffect.Transform.Position = shape.Transform.Position + new System.Numerics.Vector3(0, 0.3f, 0);
-            if (shape.Find<Tintaro3D.Gameplay.ColorShape>() is { } cs)
-                shapeEffect.StartColor = Tintaro3D.Gameplay.Gameplay.Instance.colorTable.GetColor(cs.defaultColor);
-            shapeEffect.Burst(24);
+            if (!meshRendererUpdater.Object.ActiveSelf) meshRendererUpdater.Object.SetActive(true);
+            meshRendererUpdater.Play(shape);
         }
+        FloatingText(shape.Transform.Position);
         AudioManager.Instance?.PlayCompleteColor(false);
+    }
+
+    private void FloatingText(System.Numerics.Vector3 position)
+    {
+        var effect = ObjectPool.Get<TextEffect>() ?? textEffectTemplate.Instantiate(Object).Find<TextEffect>()!;
+        effect.Transform.Position = position;
+        effect.Object.SetActive(true);
+        effect.Init();
     }
 }

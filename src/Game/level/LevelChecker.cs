@@ -40,7 +40,7 @@ public static class LevelChecker
         var faults = new List<string>();
         try
         {
-            var content = GameContentLoader.Load(contentFolder);
+            var content = GameContentLoader.Load(contentFolder, drawIcons: false);
             faults.AddRange(CheckCatalogue(content.Colors));
         }
         catch (Exception e) when (e is InvalidDataException or IOException)

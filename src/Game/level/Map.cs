@@ -47,6 +47,18 @@ public sealed class Map : Component
         return true;
     }
 
+    /// <summary>Every shape back to its starting colour, leaving the count of moves alone.</summary>
+    public void ShowStartingColours()
+    {
+        foreach (var shape in shapes) shape.SetColorForShape();
+    }
+
+    /// <summary>Tells every shape's paint where its mask now is, after the whole picture has moved.</summary>
+    public void FollowMove()
+    {
+        foreach (var shape in shapes) shape.colorDisolve.UpdateShaderData(1);
+    }
+
     public void ResetShapes()
     {
         steps = 0;

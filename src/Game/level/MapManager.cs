@@ -161,6 +161,8 @@ public sealed class MapManager : Component
     public SceneObject PoolingMap(Template template, string path)
     {
         var obj = ObjectPool.Get<SceneObject>(path) ?? template.Instantiate(Object);
+        // Pictures share the loader's layer, so the cameras can show or hide them as one.
+        obj.SetLayerInTree(Object.Layer);
         obj.SetActive(true);
         return obj;
     }
@@ -175,8 +177,11 @@ public sealed class MapManager : Component
     private void Slide(SceneObject instance, float seconds)
     {
         instance.Transform.LocalPosition = new System.Numerics.Vector3(SlideDistance, 0, 0);
-        Tweening.MoveLocalX(instance.Transform, 0f, seconds);
-        if (CurrentMap != null) Tweening.MoveLocalX(CurrentMap.Transform, -SlideDistance, seconds);
+        // The paint's masks move with the pictures, so both show their colours whole as they slide.
+        var arriving = instance.Find<Map>()!;
+        arriving.ShowStartingColours();
+        Tweening.MoveLocalX(instance.Transform, 0f, seconds).OnStep(arriving.FollowMove);
+        if (CurrentMap is { } leaving) Tweening.MoveLocalX(leaving.Transform, -SlideDistance, seconds).OnStep(leaving.FollowMove);
     }
 
     private IEnumerator<Wait?> Swap(SceneObject instance, Action? callback, float time, string key)

@@ -5,13 +5,16 @@ using Tintaro3D.Gameplay;
 using static UiBuilder;
 
 /// <summary>
-/// What a desktop player has over the play: the settings (a gear in the top corner, Esc), the help
-/// card (F1 or H), the first levels' help line, the frame-rate read-out, the keys, and the pause
-/// while the window is in the background. The level-end popups close with Esc by their own button.
+/// What a desktop player has over the play: the settings (a gear in the main menu, Esc), the help
+/// card (F1 or H), the first levels' help line, the keys, and the pause while the window is in the
+/// background. The level-end popups close with Esc by their own button.
 /// </summary>
 public static class DesktopLayout
 {
-    public static void Build(SceneObject root, GameplayUI screen)
+    /// <param name="root">The screen: the panels cover it all.</param>
+    /// <param name="frame">The portrait column the play screen is laid out in.</param>
+    /// <param name="menuColumn">The main menu's column of buttons, where the gear goes under the shop.</param>
+    public static void Build(SceneObject root, SceneObject frame, SceneObject menuColumn, GameplayUI screen)
     {
         var desktop = Node(root, "Desktop", Centre, Vector2.Zero, Vector2.Zero);
         desktop.Find<UiRect>()!.Stretch();
@@ -19,19 +22,15 @@ public static class DesktopLayout
         desktop.Add<BackgroundPause>();
         desktop.Add<ColourBlindAid>();
 
-        var hint = Text(desktop, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -285), new Vector2(900, 64), 40, SettingsPanelLayout.Ink);
+        // Under the level bar.
+        var hint = Text(frame, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -380), new Vector2(900, 64), 40, SettingsPanelLayout.Ink);
         desktop.Add<FirstRunHint>().hintText = hint;
 
-        var fps = Text(desktop, "fpsText", "", new Vector2(0f, 1f), new Vector2(110, -40), new Vector2(200, 50), 34, SettingsPanelLayout.Ink, bold: true);
-        fps.Enabled = false;
-        desktop.Add<FpsReadout>().fpsText = fps;
-
         var keys = desktop.Add<DesktopKeys>();
-        var gear = Button(desktop, "OnOpenSettings", "⚙", new Vector2(1f, 1f), new Vector2(-95, -150), new Vector2(120, 120), Color.FromHex("#FFFFFFF0"), keys.OpenSettings);
-        gear.Object.Find<UiImage>()!.CornerRadius = 60;
+        var gear = Button(menuColumn, "OnOpenSettings", "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), SettingsPanelLayout.Calm, keys.OpenSettings);
         var glyph = gear.Object.GetChild(0).Find<UiText>()!;
-        glyph.Color = SettingsPanelLayout.Ink;
-        glyph.FontSize = 84;
+        glyph.FontSize = 100;
+        Text(gear.Object, "Caption", "Settings", Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, SettingsPanelLayout.Ink, bold: true);
 
         // Built last so they draw over the rest, the help card over the settings.
         var settings = SettingsPanelLayout.Build(root);

@@ -26,25 +26,6 @@ public static class EventModeLayout
     public static void Build(SceneObject root, GameplayUI controller)
     {
         controller.bgFade = BuildTint(root);
-        controller.screenMainMenu ??= Node(root, "screenMainMenu", Centre, Vector2.Zero, Vector2.Zero);
-        controller.screenMainMenu.Find<UiRect>()!.Stretch();
-
-        var buttons = Node(controller.screenMainMenu, "ModeButtons", new Vector2(0f, 0f), new Vector2(250, 130), new Vector2(400, 120));
-        controller.eventBtn = Button(buttons, nameof(GameplayUI.OnEventMode), "Halloween", Centre, Vector2.Zero, new Vector2(400, 120), Pumpkin,
-            () => GameplayUI.Instance.OnEventMode()).Object;
-        // The event's first picture as the button's badge.
-        if (controller.colorTable?.eventMaps is [{ } badge, ..])
-        {
-            var icon = Panel(controller.eventBtn, "Badge", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(88, 88), Color.White, corner: 0);
-            icon.Sprite = badge;
-            icon.PreserveAspect = true;
-            icon.HitTarget = false;
-            controller.eventBtn.GetChild(0).Find<UiRect>()!.Position = new Vector2(48, 0);
-        }
-        controller.backEventBtn = Button(buttons, nameof(GameplayUI.OnBackNormalMode), "Back", Centre, new Vector2(-50, 0), new Vector2(300, 120), Plum,
-            () => GameplayUI.Instance.OnBackNormalMode()).Object;
-        root.Add<IdleOnly>().target = buttons;
-
         controller.translateScreen = BuildCurtain(root);
     }
 

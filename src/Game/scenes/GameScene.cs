@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Audio;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
@@ -14,12 +15,29 @@ public static class GameScene
     public const int BuildIndex = 1;
     public const int PenLayer = 8;
     public const int PictureLayer = 9;
+    /// <summary>The glow over a shape that has just become right, drawn over the pen by the second camera.</summary>
+    public const int FeedbackLayer = 10;
 
     /// <summary>Half the picture's width in world units; the pen stays within it.</summary>
     public const float PictureHalfSize = 4f;
 
-    private static readonly Vector3 CameraPosition = new(0, 31f, -18.5f);
-    private static readonly Vector3 CameraAngles = new(59f, 0, 0);
+    /// <summary>
+    /// The picture lies north of the world's origin, where the pen rests between levels: from the
+    /// camera the standing pen then covers only the paper below the picture, none of its shapes.
+    /// </summary>
+    public static readonly Vector3 PictureCentre = new(0, 0, 6.8f);
+
+    /// <summary>The point the play framing looks at: between the resting pen and the picture's far edge.</summary>
+    public static readonly Vector3 PlayFocus = new(0, 0, 4.9f);
+
+    /// <summary>Where the nib may go: over the picture, and down to the resting place at the origin.</summary>
+    public static readonly Vector2 PenHorizontalBounds = new(PictureCentre.X - PictureHalfSize, PictureCentre.X + PictureHalfSize);
+    public static readonly Vector2 PenVerticalBounds = new(0f, PictureCentre.Z + PictureHalfSize);
+
+    /// <summary>The main camera's layers in play, in the shop (the pen before the table, no picture) and without the pen.</summary>
+    public static readonly int ZoomOutMask = Layers.Mask(Layers.Default, Layers.IgnoreRays, PictureLayer, PenLayer, Layers.UI);
+    public static readonly int ZoomInMask = Layers.Mask(Layers.Default, Layers.IgnoreRays, PenLayer, Layers.UI);
+    public static readonly int NoPenMask = Layers.Mask(Layers.Default, Layers.IgnoreRays, PictureLayer, Layers.UI);
 
     public static void Build(World world, GameContent content)
     {
@@ -30,13 +48,7 @@ public static class GameScene
             data.SetActive(true);
         }
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainTag };
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.EulerAngles = CameraAngles;
-        var camera = cameraObject.Add<Camera>();
-        camera.FieldOfView = 25f;
-        camera.Far = 80f;
-        camera.Background = Color.FromHex("#F6EFE6");
+        var camera = BuildCameras();
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(62f, 28f, 0);
@@ -46,19 +58,24 @@ public static class GameScene
         light.Intensity = 0.62f;
 
         var table = new SceneObject("Table") { Layer = Layers.IgnoreRays };
-        table.Transform.Position = new Vector3(0, -0.02f, 0.6f);
+        table.Transform.Position = new Vector3(0, -0.02f, PictureCentre.Z - 1.8f);
         var tableRenderer = table.Add<MeshRenderer>();
-        tableRenderer.Mesh = MeshShapes.Box(new Vector3(11.5f, 0.04f, 12.5f));
+        tableRenderer.Mesh = MeshShapes.Box(new Vector3(11.5f, 0.04f, 14.5f));
         tableRenderer.Material = SceneMaterials.Lit(Color.FromHex("#FFFDF8"));
         tableRenderer.CastsShadows = false;
 
         var ui = BuildScreen(content);
+        ui.Controller.cameraAnim = camera.Object.Find<Animator>();
+        ui.Controller.cameraZoomIn = ZoomInMask;
+        ui.Controller.cameraZoomOut = ZoomOutMask;
+        ui.Controller.cameraNoPen = NoPenMask;
         EventDecoration.Build(ui.Controller, table);
 
         var levels = new SceneObject("Levels", active: false) { Layer = PictureLayer };
+        levels.Transform.Position = PictureCentre;
         levels.Add<MapManager>().colortables = content.Colors;
 
-        var effects = BuildEffects();
+        var effects = BuildEffects(ui.Praises);
         var audio = BuildAudio(content);
 
         var pens = new SceneObject("Pens") { Layer = PenLayer };
@@ -68,7 +85,6 @@ public static class GameScene
         gameplay.penTable = content.Pens;
         gameplay.inputField = ui.Touch;
         gameplay.penParent = pens;
-        gameplay.penMoveSpeed = PenMoveSpeed(world, camera);
 
         // The order of waking: the screen, then the controller, then the levels, which read both.
         ui.Root.SetActive(true);
@@ -78,46 +94,29 @@ public static class GameScene
         _ = audio;
     }
 
-    // One pixel of drag moves the pen about as far as the picture moves under the mouse at 60 frames a second.
-    private static float PenMoveSpeed(World world, Camera camera)
+    // The main camera glides between the framings; its first child is the second camera, which
+    // draws the shape glow over everything else in play.
+    private static Camera BuildCameras()
     {
-        float distance = Vector3.Distance(CameraPosition, Vector3.Zero);
-        float aspect = (float)world.Window.Width / world.Window.Height;
-        float visibleWidth = 2f * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * aspect;
-        return visibleWidth / world.Window.Width * 60f;
+        var cameraObject = new SceneObject("Main Camera", active: false) { Tag = Camera.MainTag };
+        CameraRig.Place(cameraObject.Transform, CameraRig.Play);
+        var camera = cameraObject.Add<Camera>();
+        camera.FieldOfView = 25f;
+        camera.Far = 90f;
+        camera.Background = Color.FromHex("#F6EFE6");
+        cameraObject.Add<Animator>().Controller = CameraRig.Controller();
+
+        var second = new SceneObject("camera_2", cameraObject).Add<Camera>();
+        second.FieldOfView = 25f;
+        second.Far = 90f;
+        second.ClearsColor = false;
+        second.Order = 1;
+        second.CullingMask = Layers.Mask(FeedbackLayer);
+        cameraObject.SetActive(true);
+        return camera;
     }
 
-
-    private static SceneObject BuildEffects()
-    {
-        var root = new SceneObject("Effects", active: false);
-        var manager = root.Add<EffectManager>();
-        Color[] confetti = [Color.FromHex("#E53935"), Color.FromHex("#FDD835"), Color.FromHex("#43A047"), Color.FromHex("#1E88E5"), Color.FromHex("#8E24AA")];
-        foreach (var x in new[] { -3f, 3f })
-        {
-            var o = new SceneObject("Confetti", root);
-            o.Transform.Position = new Vector3(x, 0.5f, 1f);
-            var e = o.Add<ParticleEmitter>();
-            e.Capacity = 160;
-            e.Palette = confetti;
-            e.Speed = 9f;
-            e.Spread = 0.6f;
-            e.Lifetime = 1.6f;
-            e.StartSize = 0.22f;
-            e.EndSize = 0.12f;
-            e.Gravity = new Vector3(0, -9f, 0);
-            manager.winEffects.Add(e);
-        }
-        var burst = new SceneObject("ShapeBurst", root).Add<ParticleEmitter>();
-        burst.Speed = 3f;
-        burst.Spread = 0.9f;
-        burst.Lifetime = 0.7f;
-        burst.StartSize = 0.14f;
-        burst.EndSize = 0.02f;
-        manager.shapeEffect = burst;
-        root.SetActive(true);
-        return root;
-    }
+    private static SceneObject BuildEffects(SceneObject praises) => EffectsLayout.Build(praises);
 
     private static SceneObject BuildAudio(GameContent content)
     {

@@ -3,6 +3,7 @@ using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Sequences;
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
+using Step = Tintaro3D.Engine.Sequences.Wait;
 
 // Event mode: the themed series with its own colours, backgrounds and decoration, entered and left
 // behind a curtain that hides the exchange.
@@ -10,27 +11,6 @@ public sealed partial class GameplayUI
 {
     /// <summary>Seconds from the start of a switch to the exchange behind the curtain, and from there to the opening.</summary>
     public const float CurtainCloses = 1.4f, CurtainOpens = 1f;
-
-    /// <summary>Whether the button that enters event mode is offered at all.</summary>
-    public bool isShowEvent = true;
-    /// <summary>The curtain of a mode switch; its <c>Close</c> flag opens it again.</summary>
-    public Animator? translateScreen;
-    /// <summary>The picture behind the play in event mode.</summary>
-    public SpriteRenderer? bgRenderer;
-    public List<Sprite> bgEvents = [];
-    /// <summary>Shown only in normal mode.</summary>
-    public List<SceneObject> normalSamples = [];
-    /// <summary>Shown only in event mode.</summary>
-    public List<SceneObject> eventSamples = [];
-    public SceneObject? eventBtn;
-    public SceneObject? backEventBtn;
-    /// <summary>Hidden while the curtain is drawn.</summary>
-    public SceneObject? screenMainMenu;
-    /// <summary>A full-screen image that takes the mode's background colour.</summary>
-    public UiImage? bgFade;
-    public Color eventBgColor = Color.FromHex("#1D1530");
-    /// <summary>The camera's background as the scene set it: the normal mode's colour.</summary>
-    public Color normalColor;
 
     /// <summary>
     /// A switch, like the buttons that start one, waits for the pen to be idle: never during a pour,
@@ -42,8 +22,6 @@ public sealed partial class GameplayUI
 
     private void WakeEventMode()
     {
-        translateScreen?.Object.SetActive(false);
-        if (mainCamera is not null) normalColor = mainCamera.Background;
         if (bgFade is not null) bgFade.Color = normalColor;
         bool offered = isShowEvent && eventBtn is not null;
         if (offered && !HasEventSeries) Log.Error($"The event \"{Gameplay.EventName}\" has no level; event mode is not offered.");
@@ -98,12 +76,12 @@ public sealed partial class GameplayUI
     }
 
     /// <summary>Runs each callback in turn, waiting the matching delay after it.</summary>
-    public IEnumerator<Wait?> Await(float[] delays, Action?[] callbacks)
+    public IEnumerator<Step?> Await(float[] delays, Action?[] callbacks)
     {
         for (int i = 0; i < delays.Length; i++)
         {
             callbacks[i]?.Invoke();
-            yield return Wait.GameSeconds(delays[i]);
+            yield return Step.GameSeconds(delays[i]);
         }
     }
 

@@ -2,8 +2,7 @@
 /// What the bot does on each screen, in one table: the first row whose screen widget is active (and
 /// whose condition holds) decides the frame, by clicking the named button inside that screen or by
 /// playing a move. A new screen is one more row. A screen is known by the name of the field that
-/// holds it and its buttons by their operation's (screenWin, OnNextLevel); the first panels' own
-/// names (WinScreen, Next) are listed too.
+/// holds it and its buttons by their operation's (screenWin, OnNextLevel).
 /// </summary>
 public static class BotScreens
 {
@@ -19,9 +18,7 @@ public static class BotScreens
     public static readonly IReadOnlyList<Row> Table =
     [
         new("screenWin", new Step.Click("OnNextLevel")),
-        new("WinScreen", new Step.Click("Next")),
         new("losePopup", new Step.Click("OnReplay")),
-        new("LosePopup", new Step.Click("Replay")),
         new("TouchField", new Step.Play()),
     ];
 }

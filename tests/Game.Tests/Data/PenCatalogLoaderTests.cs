@@ -42,14 +42,14 @@ public sealed class PenCatalogLoaderTests : IDisposable
     private static string Catalogue(params JsonNode?[] pens) => new JsonObject { ["pens"] = new JsonArray(pens) }.ToJsonString();
 
     [Fact]
-    public void The_shipped_catalogue_has_nine_or_more_pens_with_ids_0_to_n_and_three_in_each_shop_group()
+    public void The_shipped_catalogue_has_twelve_or_more_pens_with_ids_0_to_n_and_three_in_each_shop_group()
     {
         var catalogue = PenCatalogLoader.Load(RepoContent("pens.json"));
 
         Assert.Empty(catalogue.Errors);
         Assert.False(log.Lines.Any(), string.Join("\n", log.Lines));
         var pens = catalogue.Table.penDetails;
-        Assert.True(pens.Count >= 9, $"only {pens.Count} pens");
+        Assert.True(pens.Count >= 12, $"only {pens.Count} pens");
         Assert.Equal(Enumerable.Range(0, pens.Count), pens.Select(p => p.id).Order());
         Assert.Equal(0, catalogue.Table.GetPenDetail(0)!.shopId);
         foreach (int group in new[] { 0, 1, 2 })
@@ -97,6 +97,7 @@ public sealed class PenCatalogLoaderTests : IDisposable
         { Catalogue(Pen(0), Pen(1, ("id", null))), ["pens[1]: missing \"id\""], [0] },
         { Catalogue(Pen(0), Pen(1, ("shopId", null))), ["pens[1] (id 1): missing \"shopId\""], [0] },
         { Catalogue(Pen(0), Pen(1, ("body", "#12"))), ["pens[1] (id 1): \"body\" is \"#12\""], [0] },
+        { Catalogue(Pen(0), Pen(1, ("liquid", "blue"))), ["pens[1] (id 1): \"liquid\" is \"blue\""], [0] },
         { Catalogue(Pen(0), Pen(1, ("shape", "hexagon"))), ["pens[1] (id 1): \"shape\" is \"hexagon\", not one of classic"], [0] },
         { Catalogue(Pen(0), Pen(1), Pen(1)), ["pens[2]: id 1 is already used by pens[1]"], [0, 1] },
         { Catalogue(Pen(0), Pen(2)), ["ids must run 0 to 1", "out of range: 2 (pens[1])", "missing: 1"], [0, 2] },

@@ -39,6 +39,8 @@ public sealed class EventModeTests : IDisposable
             store.SetText(DataManager.USERDATA_KEY, $$"""{"CurrentLevel":{{normalLevel}}}""");
             store.SetText(DataManager.EVENTDATA_KEY, $$"""{"Level":{{eventLevel}}}""");
         }, samples);
+        // The mode buttons slide in with the main menu once the countdown is over.
+        _scene.Host.RunSeconds(4);
         return _scene;
     }
 
@@ -256,7 +258,7 @@ public sealed class EventModeTests : IDisposable
     {
         var scene = Start(width, height, 0, 0);
         var window = new RectF(0, 0, width, height);
-        Assert.True(Inside(UI.eventBtn!.Find<UiRect>()!.ScreenRect, window), "the event button is within the window");
+        Assert.True(Inside(UI.eventBtn!.Find<UiRect>()!.ScreenRect, window), $"the event button is within the window: {UI.eventBtn!.Find<UiRect>()!.ScreenRect} {UI.eventBtn.ActiveInTree}");
 
         UI.OnEventMode();
         double start = scene.Now;

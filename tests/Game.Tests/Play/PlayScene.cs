@@ -8,8 +8,8 @@ using Tintaro3D.Gameplay;
 namespace GameTests;
 
 /// <summary>
-/// The real game scene in a headless window (540 × 960 unless given), playing the sample levels as
-/// its normal series, driven through the pointer only.
+/// The real game scene in a headless window (540 × 960 unless told otherwise), playing the sample levels as its normal
+/// series, driven through the pointer only.
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(540, 960, seed, samples) { }
 
-    public PlayScene(int width, int height, Action<KeyValueStore>? seed, params string[] samples)
+    public PlayScene(int width, int height, Action<KeyValueStore>? seed = null, params string[] samples)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -61,13 +61,12 @@ internal sealed class PlayScene : IDisposable
             colors.eventMaps.Add(null);
         }
         Assert.Empty(errors);
-        var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
-        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
+        var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         return new GameContent(folder, colors, pens.Table);
     }
 
     /// <summary>The world point of an SVG point of a level drawn on a 100 × 100 view box, at the picture's surface.</summary>
-    public static Vector3 SvgPoint(float x, float y) => new((x - 50f) * 0.08f, 0.2f, (50f - y) * 0.08f);
+    public static Vector3 SvgPoint(float x, float y) => GameScene.PictureCentre + new Vector3((x - 50f) * 0.08f, 0.2f, (50f - y) * 0.08f);
 
     public Vector2 Screen(Vector3 world)
     {
@@ -112,6 +111,9 @@ internal sealed class PlayScene : IDisposable
         Assert.True(Physics.RayCast(world + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 20));
         return hit.Object.FindUpwards<ColorShape>()!;
     }
+
+    /// <summary>The store as the disk holds it, as a game started again would find it.</summary>
+    public KeyValueStore ReopenStore() => new(_dataFolder, () => DateTimeOffset.UnixEpoch);
 
     public void Dispose()
     {

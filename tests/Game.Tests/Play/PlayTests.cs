@@ -216,7 +216,7 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
-    public void Changing_the_pen_empties_it_and_the_old_pen_comes_back_from_the_pool()
+    public void Changing_the_pen_carries_the_held_colour_over_and_the_old_pen_comes_back_from_the_pool()
     {
         var first = _scene.Pen;
         _scene.Tap(Badge);
@@ -224,12 +224,15 @@ public sealed class PlayTests : IDisposable
         var second = _scene.Pen;
         Assert.NotSame(first, second);
         Assert.False(first.Object.ActiveSelf);
-        Assert.Equal(GameplayColor.None, second.CurrentColor);
+        Assert.Equal(GameplayColor.Do, second.CurrentColor);
 
         DataManager.Instance!.m_UserData.CurrentPenID = 4;
+        second.FallingOut(0);
         _scene.Play.ChangePen(_scene.Content.Pens.GetPenDetail(0)!);
         Assert.Same(first, _scene.Pen);
         Assert.True(first.Object.ActiveSelf);
+        // Back from the pool it is emptied like any pen that comes in, and the empty pen had nothing to carry.
+        Assert.Equal(GameplayColor.None, first.CurrentColor);
     }
 
     [Fact]
@@ -273,6 +276,28 @@ public sealed class PlayTests : IDisposable
 public sealed class PenStartTests
 {
     [Fact]
+    public void A_pour_into_a_level_that_was_swapped_during_the_action_is_not_judged()
+    {
+        using var scene = new PlayScene("01-flag.svg", "02-moon-and-star.svg");
+        scene.Host.RunSeconds(3.5);
+        var banner = PlayScene.SvgPoint(32, 40);
+        var badge = PlayScene.SvgPoint(51, 30);
+        scene.Tap(badge);
+        var map = scene.Map;
+        int before = map.steps;
+        scene.Press(banner);
+        scene.Host.RunFrame();
+        scene.Release();
+        scene.Play.NextLevel();
+        scene.Host.RunSeconds(5);
+        Assert.Equal(before, map.steps);
+        Assert.NotSame(map, scene.Map);
+        Assert.Equal(0, scene.Map.steps);
+        Assert.False(Gameplay.isPause);
+        Assert.False(GameplayUI.Instance.screenWin!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_saved_pen_the_catalogue_lacks_is_reported_and_the_starter_pen_is_used()
     {
         var log = new CapturingLogSink();
@@ -282,6 +307,9 @@ public sealed class PenStartTests
             using var scene = new PlayScene(store => store.SetText("USERDATA_KEY", """{"CurrentPenID":99}"""), "01-flag.svg");
             Assert.Equal("Pen_0", scene.Pen.Object.Name);
             Assert.True(log.Has(LogLevel.Error, "ID pen khong dung!"));
+            // The record follows, so the pen is pooled under its own key and the shop opens on it.
+            Assert.Equal(0, DataManager.Instance!.m_UserData.CurrentPenID);
+            Assert.Contains("\"CurrentPenID\":0", scene.Store.GetText(DataManager.USERDATA_KEY));
         }
         finally
         {

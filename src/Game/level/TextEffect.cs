@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Sequences;
+using Tintaro3D.Engine.Tweens;
+using Tintaro3D.Engine.UI;
+
+/// <summary>
+/// A floating praise over a shape that has just become right: it pops up, rises 5 units over
+/// <see cref="time"/> seconds and puts itself back in the pool. The object lives in the world;
+/// its text is a widget on the screen that follows the object's place and size (0.01 is full size).
+/// </summary>
+public sealed class TextEffect : Component
+{
+    public const float FullSize = 0.01f;
+    public const float Rise = 5f;
+
+    public UiText text = null!;
+    public string[] texts = [];
+    public float time = 1f;
+
+    private Camera? camera;
+
+    protected override void OnEnabled()
+    {
+        camera = Camera.Main;
+        text.Object.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (text != null) text.Object.SetActive(false);
+    }
+
+    public void Init()
+    {
+        text.Text = texts[GameRandom.Source.Next(texts.Length)];
+        Transform.LocalScale = Vector3.Zero;
+        StartSequence(PopUp());
+    }
+
+    private IEnumerator<Wait?> PopUp()
+    {
+        float y = Transform.Position.Y;
+        Tweening.Scale(Transform, FullSize, 0.25f).WithEase(Ease.OutBounce);
+        Tweening.Move(Transform, Transform.Position with { Y = y + Rise }, time);
+        yield return Wait.GameSeconds(time);
+        ObjectPool.Set(typeof(TextEffect), this);
+        Object.SetActive(false);
+    }
+
+    // The widget is placed after the frame's tweens, where the camera sees the object now.
+    protected override void AfterFrame()
+    {
+        var canvas = text.Rect.Canvas;
+        if (camera is null || canvas is null) return;
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        text.Rect.AnchorMin = text.Rect.AnchorMax = Vector2.Zero;
+        text.Rect.Position = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor;
+        text.Rect.Scale = new Vector2(Transform.LocalScale.X / FullSize);
+    }
+}

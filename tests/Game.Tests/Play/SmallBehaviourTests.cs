@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tintaro3D.Engine;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Hosting;
+
+namespace GameTests;
+
+public class SmallBehaviourTests
+{
+    [Theory]
+    [InlineData(0, new float[0])]
+    [InlineData(2, new[] { 0f, 1f })]
+    [InlineData(4, new[] { 0f, 0.5f, 1f, 1.5f })]
+    public void The_win_celebration_starts_its_effects_evenly_and_ends_after_the_time_given(int count, float[] starts)
+    {
+        var host = new HeadlessHost(540, 960);
+        var manager = new SceneObject("Effects").Add<EffectManager>();
+        for (int i = 0; i < count; i++) manager.winEffects.Add(new SceneObject("fx" + i, manager.Object).Add<ParticleEmitter>());
+        double start = host.World.Clock.GameTime;
+        var started = new double?[count];
+        double? ended = null;
+        manager.PlayWinEffect(2f, () => ended = host.World.Clock.GameTime - start);
+        if (count == 0) Assert.Equal(0, ended);
+        for (int f = 0; f < 180; f++)
+        {
+            for (int i = 0; i < count; i++)
+                if (started[i] is null && manager.winEffects[i].IsEmitting) started[i] = host.World.Clock.GameTime - start;
+            host.RunFrame();
+        }
+        for (int i = 0; i < count; i++) Assert.Equal(starts[i], started[i]!.Value, 1);
+        Assert.Equal(count == 0 ? 0 : 2, ended!.Value, 1);
+    }
+
+    [Fact]
+    public void A_celebration_without_a_callback_ends_quietly()
+    {
+        var host = new HeadlessHost(540, 960);
+        var manager = new SceneObject("Effects").Add<EffectManager>();
+        manager.winEffects.Add(new SceneObject("fx", manager.Object).Add<ParticleEmitter>());
+        manager.PlayWinEffect(1f, null);
+        host.RunSeconds(1.5);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(1920, 38)]
+    [InlineData(1280, 25)]
+    [InlineData(960, 19)]
+    public void The_frame_time_read_out_is_two_hundredths_of_the_window_high(int height, int size) =>
+        Assert.Equal(size, FPSDisplay.FontSize(height));
+
+    [Fact]
+    public void The_frame_time_read_out_follows_the_real_frame_time_and_switches_with_F3()
+    {
+        var host = new HeadlessHost(540, 960);
+        var fps = new SceneObject("FPS").Add<FPSDisplay>();
+        host.RunFrame();
+        Assert.Equal("1.7 ms (600 fps)", FPSDisplay.Format(fps.SmoothedDelta));
+        host.RunFrames(120);
+        Assert.Equal("16.7 ms (60 fps)", FPSDisplay.Format(fps.SmoothedDelta));
+
+        Assert.False(fps.Shown);
+        host.PressKey("F3");
+        host.RunFrame();
+        Assert.True(fps.Shown);
+        host.PressKey("F3");
+        host.RunFrame();
+        Assert.False(fps.Shown);
+    }
+
+    [Fact]
+    public void Scale_on_enable_pops_from_nothing_every_time_it_is_shown()
+    {
+        var host = new HeadlessHost(540, 960);
+        var o = new SceneObject("popup");
+        o.Add<ScaleOnEnable>();
+        Assert.Equal(Vector3.Zero, o.Transform.LocalScale);
+        host.RunSeconds(0.6);
+        Assert.Equal(Vector3.One, o.Transform.LocalScale);
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(Vector3.Zero, o.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_the_vertical_axis_and_stands_still_while_time_stands_still()
+    {
+        var host = new HeadlessHost(540, 960);
+        var o = new SceneObject("gem");
+        o.Transform.EulerAngles = new Vector3(10, 0, 0);
+        o.Add<Rotate>();
+        host.RunSeconds(0.5);
+        Assert.Equal(50f, o.Transform.EulerAngles.Y, 0);
+        Assert.Equal(10f, o.Transform.EulerAngles.X, 1);
+        Clock.Scale = 0;
+        host.RunSeconds(0.5);
+        Clock.Scale = 1;
+        Assert.Equal(50f, o.Transform.EulerAngles.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void The_boot_scene_opens_the_game_scene_after_its_wait(float timeToPlay)
+    {
+        var host = new HeadlessHost(540, 960);
+        var scenes = host.World.Scenes;
+        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay));
+        scenes.Register(GameScene.BuildIndex, "Game", _ => new SceneObject("game"));
+        host.World.LoadSceneNow(BootScene.BuildIndex);
+        host.RunSeconds(timeToPlay - 0.05);
+        Assert.Equal(BootScene.BuildIndex, scenes.ActiveIndex);
+        host.RunSeconds(0.1);
+        Assert.Equal(GameScene.BuildIndex, scenes.ActiveIndex);
+        Assert.DoesNotContain(host.World.Roots, r => r.Name == "Boot Screen");
+    }
+
+    [Fact]
+    public void The_pen_speed_gives_the_same_distance_at_any_frame_rate()
+    {
+        float at60 = Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 1f / 60f, 8f);
+        float at30 = Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 1f / 30f, 8f);
+        Assert.Equal(0.5f, at60 / 60f * 20f, 4);
+        Assert.Equal(0.5f, at30 / 30f * 20f, 4);
+        Assert.Equal(8f, Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0f, 0f, 1f / 60f, 8f));
+        Assert.Equal(8f, Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 0f, 8f));
+    }
+}
