@@ -41,5 +41,6 @@ public static class DesktopLayout
 
         if (screen.losePopup is { } lose) Closable.On(lose, () => lose.FindBelow<UiButton>()?.Click());
         if (screen.screenWin is { } win) Closable.On(win, () => win.FindBelow<UiButton>()?.Click());
+        if (screen.screenSkinShop is { } shop) Closable.On(shop, screen.CameraZoomOut);
     }
 }
