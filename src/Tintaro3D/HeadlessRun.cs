@@ -43,7 +43,6 @@ internal static class HeadlessRun
                             if (p.Down) host.PointerDown(p.Position);
                             else host.PointerUp();
                         }
-                        if (driver.Keys.Contains("Escape")) break;
                         foreach (var key in driver.Keys) host.PressKey(key);
                     }
                     host.RunFrame();

@@ -37,7 +37,8 @@ public class ShaderTableTests
             Assert.Contains($"_DissolveMask{slot}Position", dissolve);
             Assert.Contains($"_DissolveMask{slot}Radius", dissolve);
         }
-        Assert.Equal(["_MainColor", "_WaveColor", "_Volume", "_WobbleX", "_WobbleZ"], Named("Liquid").Properties.Select(p => p.Name));
+        Assert.Equal(["_MainColor", "_WaveColor", "_Volume", "_WobbleX", "_WobbleZ"],
+            Named("Liquid").Properties.Select(p => p.Name).Where(n => !n.StartsWith("_Symbol", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -46,6 +46,12 @@ internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
 
+    public float MasterVolume
+    {
+        get => Raylib.GetMasterVolume();
+        set => Raylib.SetMasterVolume(Math.Clamp(value, 0f, 1f));
+    }
+
     /// <summary>Restarts looping voices that reached their end; called once a frame.</summary>
     public void Update() => _mixer.Update();
 

@@ -53,28 +53,33 @@ public static class DesktopHost
             return ExitNoWindow;
         }
 
+        // The store comes first: it remembers where the window was.
+        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+        var saved = options.SizeGiven ? null : WindowPlacement.Load(store);
+        int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-        RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(options.Width, options.Height, title));
+        RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
         if (!Raylib.IsWindowReady())
         {
             // Some displays offer no multisampled surfaces; smooth edges are not worth failing for.
             Log.Warning("The window could not be opened with 4× antialiasing; trying without.");
             Raylib.SetConfigFlags(flags);
-            RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(options.Width, options.Height, title));
+            RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
         }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return ExitNoWindow;
         }
-        Raylib.SetWindowMinSize(180, 320);
-        // Esc is one of the host's keys (it may come from a script too), not raylib's own.
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        // Esc belongs to the game (it closes what is open); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (saved is { } placement) PutBack(placement);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath);
         var renderer = new SceneRenderer(fonts);
@@ -99,6 +104,8 @@ public static class DesktopHost
         }
         finally
         {
+            // A scripted run is a capture, not the player's window.
+            if (options.Frames is null && WindowPlacement.Current() is { } now) now.Save(store);
             store.Commit();
             renderer.Dispose();
             fonts.Dispose();
@@ -109,6 +116,13 @@ public static class DesktopHost
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return ExitOk;
+    }
+
+    private static void PutBack(WindowPlacement placement)
+    {
+        var (w, h, keepPosition) = placement.Fit(WindowPlacement.Monitors());
+        if (w != placement.Width || h != placement.Height) Raylib.SetWindowSize(w, h);
+        if (keepPosition) Raylib.SetWindowPosition(placement.X, placement.Y);
     }
 
     private static FileLogSink? OpenLog(string folder)

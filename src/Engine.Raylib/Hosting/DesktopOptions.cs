@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when the size was asked for; otherwise the window opens as it was last left.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>Quit after this many frames; each then advances the game by exactly 1/60 s, so runs repeat.</summary>
     public int? Frames { get; init; }

@@ -9,13 +9,14 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 
 /// <summary>
 /// The host's frame loop: window keys, the mouse (or the driver in its place), looping sounds, one
-/// world frame with its drawing, and the frame's timing, until the window closes, Esc is pressed,
+/// world frame with its drawing, and the frame's timing, until the window closes, the game quits,
 /// a scripted run has had its frames or the driver ends the run.
 /// </summary>
 internal static class FrameLoop
 {
     private const double ScriptedStep = 1.0 / 60.0;
     private const double LongestStep = 0.1;
+    private const double SampleEveryMs = 1.0;
     private const int UnpacedFrameRate = 60;
 
     public static void Run(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer renderer,
@@ -24,26 +25,28 @@ internal static class FrameLoop
         bool scripted = options.Frames is not null;
         // A fixed-step run goes as fast as it can; a played one keeps to the display's pace, so an
         // idle game does not spin (a virtual screen reports no rate and does not honour vsync).
-        if (!scripted)
-        {
-            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(rate > 0 ? rate : UnpacedFrameRate);
-        }
+        // The pace is kept here rather than by raylib, whose wait would not read the mouse.
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double frameMs = 1000.0 / (rate is > 0 and <= 500 ? rate : UnpacedFrameRate);
         int frame = 0;
         var clock = new Stopwatch();
         var keys = new List<string>();
         using var sheet = options.ContactSheet ? new ContactSheet() : null;
-        while (!Raylib.WindowShouldClose())
+        // Between raylib's own reads of the events, the mouse is read again before and after the
+        // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
+        renderer.ReadInput = input.Sample;
+        input.Sample();
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (driver is not null && !driver.BeforeFrame(world)) break;
             frame++;
             clock.Restart();
+            // The mouse first: its reads between frames also keep the keys pressed meanwhile.
+            input.Poll(world.Input);
             keys.Clear();
-            // The queue also holds keys pressed and released within one frame.
-            for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add(((KeyboardKey)key).ToString());
+            input.TakeKeys(keys);
             if (driver is not null) keys.AddRange(driver.Keys);
-            if (keys.Contains(nameof(KeyboardKey.Escape))) break;
-            if (keys.Contains(nameof(KeyboardKey.F11))) Raylib.ToggleBorderlessWindowed();
+            if (keys.Contains(nameof(KeyboardKey.F11))) world.Window.FullScreen = !world.Window.FullScreen;
             if (keys.Contains(nameof(KeyboardKey.F12)))
             {
                 RaylibCaptureFolder.DiscardScreenshots(folder);
@@ -52,7 +55,6 @@ internal static class FrameLoop
             if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
             if (sheet is not null && sheet.Wants(world.Clock.RealTime)) renderer.RequestGrab(sheet);
 
-            input.Poll(world.Input);
             if (driver?.Pointer is { } pointer)
             {
                 world.Input.PointerPosition = pointer.Position;
@@ -63,12 +65,15 @@ internal static class FrameLoop
             double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(step);
+            // Showing the frame read the events once more.
+            input.Collect();
             times.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
             driver?.AfterFrame(world);
 
             if (scripted && frame >= options.Frames) break;
             // A minimised window is not shown, and vsync may stop pacing it.
             if (Raylib.IsWindowMinimized()) Thread.Sleep(50);
+            else if (!scripted) SampleUntilDue(input, clock, frameMs);
         }
         // Closed by the player: the frame on screen is already gone, so draw one more to capture.
         if (options.ScreenshotPath is { } last && !scripted && (options.ScreenshotAt is null || frame < options.ScreenshotAt))
@@ -91,5 +96,16 @@ internal static class FrameLoop
         if (sheet.Save(contact)) Console.WriteLine($"Contact sheet: {contact}");
         else Log.Error($"The contact sheet could not be written to {contact}.");
         if (File.Exists(last)) Console.WriteLine($"Last frame:    {last}");
+    }
+
+    // A frame done before the display wants the next one (no vsync, or a fast frame) waits out the
+    // rest of its turn reading the mouse every millisecond; with vsync the wait was in showing it.
+    private static void SampleUntilDue(MouseInput input, Stopwatch clock, double due)
+    {
+        while (clock.Elapsed.TotalMilliseconds + SampleEveryMs < due)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(SampleEveryMs));
+            input.Sample();
+        }
     }
 }

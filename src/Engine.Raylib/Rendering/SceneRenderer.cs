@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
     }
 
+    /// <summary>Runs before the frame is drawn and again once it is drawn, just before it is shown: the host reads the mouse there.</summary>
+    public Action? ReadInput { get; set; }
+
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => _capturePath = path;
 
@@ -48,6 +51,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     public void Draw(World world)
     {
+        ReadInput?.Invoke();
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawScene(world, width, height);
@@ -62,6 +66,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _sheet = null;
             sheet.Grab();
         }
+        ReadInput?.Invoke();
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _textures.EndFrame();

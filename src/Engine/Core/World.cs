@@ -64,6 +64,12 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run, as the window's close button does.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool IsInFrame { get; private set; }
     public IReadOnlyList<IOverlayDrawer> OverlayDrawers => _overlayDrawers;

@@ -11,6 +11,8 @@ public interface IWindow
     int Height { get; }
     bool IsMinimised { get; }
     bool HasFocus { get; }
+    /// <summary>Whether the window covers the whole screen; setting it switches.</summary>
+    bool FullScreen { get; set; }
 }
 
 public interface IRenderer
@@ -31,6 +33,8 @@ public interface ISoundDevice
     int Play(SoundClip clip, float volume, bool loop);
     void Stop(int voice);
     bool IsPlaying(int voice);
+    /// <summary>Scales every voice, playing or to come: 0 is silent, 1 as the clips are.</summary>
+    float MasterVolume { get; set; }
 }
 
 /// <summary>A window of fixed size that is always shown and focused.</summary>
@@ -40,6 +44,7 @@ public sealed class FixedWindow(int width, int height) : IWindow
     public int Height { get; set; } = height;
     public bool IsMinimised { get; set; }
     public bool HasFocus { get; set; } = true;
+    public bool FullScreen { get; set; }
 }
 
 /// <summary>Plays nothing, but remembers what was asked of it (a voice lasts until stopped).</summary>
@@ -61,4 +66,6 @@ public sealed class SilentSoundDevice : ISoundDevice
     public void Stop(int voice) => _playing.Remove(voice);
 
     public bool IsPlaying(int voice) => _playing.Contains(voice);
+
+    public float MasterVolume { get; set; } = 1f;
 }

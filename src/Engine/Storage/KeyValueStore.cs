@@ -36,6 +36,8 @@ public sealed class KeyValueStore
     public string GetText(string key) => _texts.TryGetValue(key, out var v) ? v : "";
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
     public bool HasKey(string key) => _texts.ContainsKey(key) || _ints.ContainsKey(key);
+    /// <summary>Whether the key holds an integer (not a text).</summary>
+    public bool HasInt(string key) => _ints.ContainsKey(key);
 
     public void SetText(string key, string value)
     {

@@ -7,6 +7,9 @@ public sealed class TweenRunner
 
     public int Count => _running.Count;
 
+    /// <summary>How fast every tween runs against its clock: 2 plays them in half their time.</summary>
+    public float Pace { get; set; } = 1f;
+
     internal T Add<T>(T tween) where T : Tween
     {
         _running.Add(tween);
@@ -22,7 +25,7 @@ public sealed class TweenRunner
             if (!tween.IsRunning) continue;
             try
             {
-                tween.Update(tween.UsesRealTime ? realDelta : gameDelta);
+                tween.Update((tween.UsesRealTime ? realDelta : gameDelta) * Pace);
             }
             catch (Exception e)
             {

@@ -46,6 +46,8 @@ public static class AdOverlayLayout
         overlay.adBar = bar;
         overlay.adMessage = message;
         overlay.closeBtn = close.Object;
+        // Above every popup while it plays, so Esc closes the video first, never what lies under it.
+        Closable.On(root, overlay.OnCloseAd);
         return overlay;
     }
 }

@@ -31,7 +31,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         frameRect.AnchorMax = new Vector2(0.5f, 1f);
         var praises = Node(root, "Praises", Centre, Vector2.Zero, Vector2.Zero);
         praises.Find<UiRect>()!.Stretch();
-        MainMenuLayout.Build(frame, controller);
+        var menu = MainMenuLayout.Build(frame, controller);
         controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Centre, new Vector2(0, 470), new Vector2(400, 260), 220, Accent, bold: true);
         HandLayout.Build(frame);
 
@@ -41,6 +41,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         controller.ratingPopup = RatingPopupLayout.Build(root);
         SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
+        DesktopLayout.Build(root, frame, menu.Right, controller);
 
         root.Add<FPSDisplay>();
         return new GameScreen(root, touch, controller) { Praises = praises };

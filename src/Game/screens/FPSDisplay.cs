@@ -20,7 +20,9 @@ public sealed class FPSDisplay : Component, IOverlayDrawer
     protected override void EveryFrame()
     {
         deltaTime += (Clock.UnscaledDelta - deltaTime) * 0.1f;
-        if (Input.WasKeyPressed("F3")) Shown = !Shown;
+        // With the settings in the scene, F3 and the settings panel switch the saved setting.
+        if (SettingsManager.Instance is { } settings && settings.World == World) Shown = settings.Values.ShowFps;
+        else if (Input.WasKeyPressed("F3")) Shown = !Shown;
     }
 
     /// <summary>The font size and strip height for a window <paramref name="height"/> pixels high.</summary>

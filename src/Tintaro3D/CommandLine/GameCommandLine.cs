@@ -60,7 +60,7 @@ public static class GameCommandLine
 
     public static RootCommand Build()
     {
-        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: F11 full screen, F12 screenshot into the data folder, Esc quit.")
+        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
         {
             DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime,
             SkipBoot, Demo, CheckContent, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, Level, Watch,
@@ -137,6 +137,7 @@ public static class GameCommandLine
                 DataDir = p.GetValue(DataDir),
                 Width = width,
                 Height = height,
+                SizeGiven = p.GetResult(Size) is { Implicit: false },
                 Fullscreen = p.GetValue(Fullscreen),
                 Frames = p.GetValue(Frames),
                 ScreenshotPath = p.GetValue(Screenshot),

@@ -24,7 +24,7 @@ void insideSphere(vec4 centre, float radius, inout float inside, inout float lar
 void main()
 {
     vec4 albedo = _Color * sampleTexture();
-    vec3 colour = shade(albedo.rgb, surfaceNormal());
+    vec3 colour = shade(applySymbol(albedo.rgb), surfaceNormal());
 #ifdef _DISSOLVEMASK_SPHERE
     float inside = -1e9;
     float largest = 0.0;

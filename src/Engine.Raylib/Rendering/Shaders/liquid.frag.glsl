@@ -8,6 +8,13 @@ uniform float _WobbleX;
 uniform float _WobbleZ;
 uniform vec4 u_bounds;   // local min y, max y, centre x, centre z
 
+// The liquid glows a little from within: full shading would darken the sides the light grazes,
+// and through the glass a bright colour would read as another (yellow as olive).
+vec3 keepHue(vec3 albedo, vec3 n)
+{
+    return mix(albedo, shade(albedo, n), 0.3);
+}
+
 void main()
 {
     float fill = (1.5 - _Volume) / 1.1;
@@ -16,13 +23,14 @@ void main()
         + (v_local.x - u_bounds.z) * _WobbleX * 2.0
         + (v_local.z - u_bounds.w) * _WobbleZ * 2.0;
     if (fill <= 0.0 || v_local.y > surface) discard;
+    vec3 body = applySymbol(_MainColor.rgb);
     vec3 top = mix(_MainColor.rgb, min(_WaveColor.rgb * 1.7, vec3(1.0)), clamp(_WaveColor.a, 0.0, 1.0) * 0.55);
     if (!seenFromOutside())
     {
-        fragColor = vec4(shade(top, vec3(0.0, 1.0, 0.0)), 1.0);
+        fragColor = vec4(keepHue(top, vec3(0.0, 1.0, 0.0)), 1.0);
         return;
     }
     float band = smoothstep(surface - height * 0.05, surface, v_local.y);
-    vec3 colour = mix(_MainColor.rgb, top, band * 0.8);
-    fragColor = vec4(shade(colour, surfaceNormal()), 1.0);
+    vec3 colour = mix(body, top, band * 0.8);
+    fragColor = vec4(keepHue(colour, surfaceNormal()), 1.0);
 }

@@ -3,5 +3,5 @@ uniform vec4 _Color;
 void main()
 {
     vec4 albedo = _Color * sampleTexture();
-    fragColor = vec4(shade(albedo.rgb, surfaceNormal()), 1.0);
+    fragColor = vec4(shade(applySymbol(albedo.rgb), surfaceNormal()), 1.0);
 }

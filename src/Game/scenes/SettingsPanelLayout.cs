@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
+using static UiBuilder;
+
+/// <summary>The settings panel: a dimmed screen with a card of switches, the volume, and Help, Quit and Close.</summary>
+public static class SettingsPanelLayout
+{
+    public static readonly Color Ink = Color.FromHex("#3A3247");
+    public static readonly Color Accent = Color.FromHex("#FF7A59");
+    public static readonly Color Calm = Color.FromHex("#4AA3DF");
+    public static readonly Color Off = Color.FromHex("#9A93A6");
+    public static readonly Color DimColor = new(0.16f, 0.12f, 0.2f, 0.45f);
+
+    private const float RowHeight = 118f;
+    private const float CardWidth = 940f;
+
+    public static SettingsPanel Build(SceneObject root)
+    {
+        var panel = Node(root, "settingsPanel", Centre, Vector2.Zero, Vector2.Zero, active: false);
+        panel.Find<UiRect>()!.Stretch();
+        Dim(panel);
+        var card = Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(CardWidth, 1200), Color.White, corner: 56);
+        Text(card.Object, "Title", "Settings", Top, new Vector2(0, -90), new Vector2(800, 110), 80, Ink, bold: true);
+
+        var settings = panel.Add<SettingsPanel>();
+        float y = 410;
+        settings.soundToggle = Switch(card.Object, "soundToggle", "Sound effects", ref y);
+        settings.volumeText = VolumeRow(card.Object, settings, ref y);
+        settings.fullScreenToggle = Switch(card.Object, "fullScreenToggle", "Full screen", ref y);
+        settings.pauseInBackgroundToggle = Switch(card.Object, "pauseInBackgroundToggle", "Pause when the window is in the background", ref y);
+        settings.colourBlindToggle = Switch(card.Object, "colourBlindToggle", "Colour-blind aid (symbols)", ref y);
+        settings.reducedMotionToggle = Switch(card.Object, "reducedMotionToggle", "Reduced motion", ref y);
+        settings.fpsToggle = Switch(card.Object, "fpsToggle", "Frame-rate read-out (F3)", ref y);
+
+        var buttons = new Vector2(260, 120);
+        Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-290, 120), buttons, Calm, settings.OnHelp);
+        Button(card.Object, "OnQuit", "Quit", Bottom, new Vector2(0, 120), buttons, Off, settings.OnQuit);
+        Button(card.Object, "OnClose", "Close", Bottom, new Vector2(290, 120), buttons, Accent, settings.OnClose);
+        Closable.On(panel);
+        return settings;
+    }
+
+    /// <summary>A full-screen dim that also keeps clicks off the play underneath.</summary>
+    public static void Dim(SceneObject popup)
+    {
+        var dim = Node(popup, "Dim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
+        dim.Rect.Stretch();
+        dim.Color = DimColor;
+    }
+
+    private static UiText Label(SceneObject card, string name, string text, float y)
+    {
+        var label = Text(card, name, text, Centre, new Vector2(-110, y), new Vector2(640, RowHeight - 20), 44, Ink);
+        label.Align = TextAlign.Left;
+        return label;
+    }
+
+    private static UiToggle Switch(SceneObject card, string name, string text, ref float y)
+    {
+        Label(card, name + "Label", text, y);
+        var track = Panel(card, name, Centre, new Vector2(320, y), new Vector2(170, 84), Off, corner: 42);
+        var toggle = track.Object.Add<UiToggle>();
+        var label = Text(track.Object, "State", "Off", Centre, Vector2.Zero, new Vector2(170, 84), 40, Color.White, bold: true);
+        var look = track.Object.Add<ToggleLook>();
+        look.track = track;
+        look.label = label;
+        look.onColor = Accent;
+        look.offColor = Off;
+        y -= RowHeight;
+        return toggle;
+    }
+
+    private static UiText VolumeRow(SceneObject card, SettingsPanel settings, ref float y)
+    {
+        Label(card, "volumeLabel", "Volume", y);
+        var size = new Vector2(84, 84);
+        Button(card, "OnVolumeDown", "−", Centre, new Vector2(150, y), size, Calm, settings.OnVolumeDown);
+        var value = Text(card, "volumeText", "80 %", Centre, new Vector2(256, y), new Vector2(130, 84), 40, Ink, bold: true);
+        Button(card, "OnVolumeUp", "+", Centre, new Vector2(363, y), size, Calm, settings.OnVolumeUp);
+        y -= RowHeight;
+        return value;
+    }
+}
