@@ -26,19 +26,9 @@ public static class WinScreenLayout
         dim.Rect.Stretch();
         dim.Color = new Color(0.16f, 0.12f, 0.2f, 0.22f);
 
-        var banner = Panel(screen, "winBanner", Top, new Vector2(0, -320), new Vector2(700, 120), Card, corner: 60);
+        var banner = Panel(screen, "winBanner", Top, new Vector2(0, -470), new Vector2(700, 120), Card, corner: 60);
         Text(banner.Object, "winTitle", "Level complete!", Centre, Vector2.Zero, new Vector2(660, 100), 64, Accent, bold: true);
         Beside(banner.Object, TopLeft, new Vector2(380, -250));
-
-        // The gem counter stays a moment after the screen closes, to finish counting the reward in.
-        var holder = Node(root, "gemCounterHolder", Centre, Vector2.Zero, Vector2.Zero);
-        holder.Find<UiRect>()!.Stretch();
-        var counter = Panel(holder, "gemCounter", TopRight, new Vector2(-115, -150), new Vector2(200, 90), Card, corner: 45);
-        counter.Object.SetActive(false);
-        holder.Add(new Linger { watched = screen, shown = counter.Object, seconds = GameplayUI.CounterSeconds + 0.3f });
-        Text(counter.Object, "gemIcon", "◆", new Vector2(0f, 0.5f), new Vector2(45, 0), new Vector2(60, 70), 46, Gem, bold: true);
-        var gems = Text(counter.Object, "gemText", "0", new Vector2(0f, 0.5f), new Vector2(125, 0), new Vector2(110, 70), 44, Ink, bold: true);
-        gems.Object.Add(new DataChange { type = DataChange.Type.Gem, Label = gems });
 
         var close = Node(screen, "closeBtns", TopLeft, new Vector2(90, -150), new Vector2(100, 100));
         Button(close, nameof(GameplayUI.OnNextLevel), "×", Centre, Vector2.Zero, new Vector2(96, 96), Color.FromHex("#9A90A6"), ui.OnNextLevel);
@@ -52,7 +42,7 @@ public static class WinScreenLayout
 
     private static void BuildProgress(SceneObject screen, GameplayUI ui)
     {
-        var panel = Panel(screen, "specialProcessUI", Top, new Vector2(0, -480), new Vector2(860, 160), Card, corner: 48);
+        var panel = Panel(screen, "specialProcessUI", Top, new Vector2(0, -620), new Vector2(860, 160), Card, corner: 48);
         Text(panel.Object, "specialProcessTitle", "Special level", Top, new Vector2(-150, -42), new Vector2(480, 56), 40, Ink, bold: true);
         var text = Text(panel.Object, "process_Text", "0%", Top, new Vector2(260, -42), new Vector2(220, 56), 42, Accent, bold: true);
         var track = Panel(panel.Object, "processTrack", Bottom, new Vector2(0, 45), new Vector2(740, 40), Track, corner: 20);
