@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Gameplay;
@@ -45,13 +46,26 @@ public class ColourVocabularyTests
         Assert.Equal(new Color(0.25f, 0.5f, 0.75f), table.GetColor(color));
     }
 
+    private static IEnumerable<(string Field, int Id)> Ids(Type holder) =>
+        holder.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (f.Name, (int)f.GetValue(null)!));
+
+    // A field copied from its neighbour and not renamed inside would make two parameters one.
     [Fact]
-    public void Parameter_ids_are_the_engine_ids_of_their_names()
+    public void Every_animator_parameter_has_a_hash_of_its_own()
     {
-        Assert.Equal(Animator.NameToHash("fill"), AnimatorParams.Fill);
-        Assert.Equal(AnimatorParams.Fill, AnimatorParams.Fill);
-        Assert.Equal(Animator.NameToHash("inShop"), AnimatorParams.InShop);
-        Assert.Equal(ShaderProperty.ToId("_Color"), ShaderParams.Color);
-        Assert.Equal(ShaderProperty.ToId("_DissolveMask4Radius"), ShaderParams.DissolveMask4Radius);
+        var ids = Ids(typeof(AnimatorParams)).ToList();
+        Assert.NotEmpty(ids);
+        foreach (var group in ids.GroupBy(p => p.Id))
+            Assert.True(group.Count() == 1, $"{string.Join(" and ", group.Select(p => p.Field))} share one hash");
+    }
+
+    [Fact]
+    public void Every_shader_parameter_names_the_property_its_field_is_named_after()
+    {
+        var ids = Ids(typeof(ShaderParams)).ToList();
+        Assert.NotEmpty(ids);
+        foreach (var (field, id) in ids)
+            Assert.Equal("_" + (field.EndsWith("_ID", StringComparison.Ordinal) ? field[..^3] : field), ShaderProperty.NameOf(id));
+        Assert.Equal(ids.Count, ids.Select(p => p.Id).Distinct().Count());
     }
 }
