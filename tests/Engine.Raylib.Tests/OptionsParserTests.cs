@@ -23,7 +23,7 @@ public class OptionsParserTests
     {
         var (options, error) = DesktopOptionsParser.Parse(args);
         Assert.Null(error);
-        Assert.True(holds(options!));
+        Assert.True(holds(options!), $"{string.Join(' ', args)} was read as {options}");
     }
 
     [Theory]
