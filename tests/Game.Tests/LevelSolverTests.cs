@@ -1,4 +1,4 @@
-namespace Tintaro3D.Tests;
+namespace GameTests;
 
 public class LevelSolverTests
 {

@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>Loading and saving the two records: first start, the stored text, the unlock list.</summary>
 public sealed class SaveDataTests : IDisposable
