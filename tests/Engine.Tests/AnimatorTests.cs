@@ -81,7 +81,7 @@ public class AnimatorTests
     {
         var velocity = Vector3.Zero;
         var p = Smoothing.SmoothDamp(Vector3.Zero, new Vector3(3, 1, -2), ref velocity, 0f, float.PositiveInfinity, 1f / 60f);
-        Assert.True(Vector3.Distance(p, new Vector3(3, 1, -2)) < 1e-3f);
+        Assert.True(Vector3.Distance(p, new Vector3(3, 1, -2)) < 1e-3f, $"it stopped at {p}");
         Assert.Equal(Vector3.Zero, Smoothing.SmoothDamp(Vector3.Zero, Vector3.One, ref velocity, 0f, float.PositiveInfinity, 0f));
     }
 }
