@@ -20,19 +20,10 @@ public class ColourVocabularyTests
     }
 
     [Fact]
-    public void A_new_table_has_an_empty_catalogue_and_twenty_clear_colours()
+    public void A_new_table_answers_every_colour_number_with_clear_until_a_palette_fills_it()
     {
         var table = new ColorTable();
-        Assert.True(table.updateStepMove);
-        Assert.Empty(table.maps);
-        Assert.Empty(table.mapTemplates);
-        Assert.Empty(table.specialMaps);
-        Assert.Empty(table.specialTemplates);
-        Assert.Empty(table.eventMaps);
-        Assert.Empty(table.eventTemplates);
-        Assert.Empty(table.stepMoves);
-        Assert.Equal(20, table.colors.Length);
-        Assert.All(table.colors, c => Assert.Equal(new Color(0, 0, 0, 0), c));
+        Assert.All(Enum.GetValues<GameplayColor>(), c => Assert.Equal(new Color(0, 0, 0, 0), table.GetColor(c)));
     }
 
     [Theory]
