@@ -88,6 +88,16 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_slow_drag_moves_the_content_as_far_as_the_pointer_went()
+    {
+        var (content, clicked) = ViewWithButton();
+        // Steps of 5 units: the first two stay under the distance that makes a press a drag.
+        Press(new Vector2(540, 1160), [.. Enumerable.Range(1, 20).Select(i => new Vector2(540, 1160 + i * 5))]);
+        Assert.Equal(100f, content.Position.Y, 3);
+        Assert.Equal(0, clicked());
+    }
+
+    [Fact]
     public void A_button_half_scrolled_out_of_the_view_is_clicked_only_on_its_shown_half()
     {
         var (content, clicked) = ViewWithButton();
