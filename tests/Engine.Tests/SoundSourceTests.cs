@@ -80,6 +80,17 @@ public class SoundSourceTests
     }
 
     [Fact]
+    public void A_switched_off_source_does_not_start_so_hiding_it_later_has_nothing_left_sounding()
+    {
+        var parent = new SceneObject("panel");
+        var source = new SceneObject("music", parent).Add(new SoundSource { Clip = new SoundClip("theme", "theme.wav"), Enabled = false });
+        source.Play();
+        parent.SetActive(false);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(_speaker.Sounding);
+    }
+
+    [Fact]
     public void Playing_again_replaces_the_voice_it_had()
     {
         var (_, source) = Playing();
