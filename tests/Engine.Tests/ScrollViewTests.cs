@@ -75,6 +75,8 @@ public class ScrollViewTests
         { "a wobble shorter than a drag", [new(545, 1166)], 1, 0 },
         { "a drag up", [new(540, 1260)], 0, 100 },
         { "a drag up and back, released over the button", [new(540, 1260), new(540, 1160)], 0, 0 },
+        // The first two steps stay under the distance that makes a press a drag; the content still follows all the way.
+        { "a slow drag up in steps of 5", [.. Enumerable.Range(1, 20).Select(i => new Vector2(540, 1160 + i * 5))], 0, 100 },
     };
 
     [Theory]
@@ -85,16 +87,6 @@ public class ScrollViewTests
         Press(new Vector2(540, 1160), moves);
         Assert.True(clicks == clicked(), $"{because}: {clicked()} clicks");
         Assert.Equal(offset, content.Position.Y, 3);
-    }
-
-    [Fact]
-    public void A_slow_drag_moves_the_content_as_far_as_the_pointer_went()
-    {
-        var (content, clicked) = ViewWithButton();
-        // Steps of 5 units: the first two stay under the distance that makes a press a drag.
-        Press(new Vector2(540, 1160), [.. Enumerable.Range(1, 20).Select(i => new Vector2(540, 1160 + i * 5))]);
-        Assert.Equal(100f, content.Position.Y, 3);
-        Assert.Equal(0, clicked());
     }
 
     [Fact]
