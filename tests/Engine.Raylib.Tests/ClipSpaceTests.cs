@@ -96,7 +96,8 @@ public class ClipSpaceTests
         // Nearer the light means a smaller depth.
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var centre = (min + max) / 2f;
-        Assert.True(InShader(lightViewProjection, centre - forward).Z < InShader(lightViewProjection, centre + forward).Z);
+        float nearer = InShader(lightViewProjection, centre - forward).Z, farther = InShader(lightViewProjection, centre + forward).Z;
+        Assert.True(nearer < farther, $"depth {nearer} nearer the light, {farther} farther");
     }
 
     [Theory]

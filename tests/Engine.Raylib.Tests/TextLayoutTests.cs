@@ -52,9 +52,9 @@ public class TextLayoutTests
         var kept = Lay("a fairly long label", 40f, 100f, 50f);
         var shrunk = Lay("a fairly long label", 40f, 100f, 50f, shrink: true);
         Assert.Equal(40, kept.Size);
-        Assert.True(shrunk.Size < 40);
-        Assert.True(shrunk.LineCount * shrunk.LineHeight <= 50.5f);
-        Assert.All(shrunk.Glyphs, g => Assert.True(g.X + shrunk.Size / 2f <= 100.5f));
+        Assert.True(shrunk.Size < 40, $"not shrunk: {shrunk.Size}");
+        Assert.True(shrunk.LineCount * shrunk.LineHeight <= 50.5f, $"{shrunk.LineCount} lines of {shrunk.LineHeight} overflow 50");
+        Assert.All(shrunk.Glyphs, g => Assert.True(g.X + shrunk.Size / 2f <= 100.5f, $"a glyph at {g.X} overflows 100"));
     }
 
     [Fact]

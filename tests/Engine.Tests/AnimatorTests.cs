@@ -59,10 +59,19 @@ public class AnimatorTests
         Assert.Equal(1f, target.Transform.LocalPosition.X, 4);
     }
 
-    [Fact]
-    public void Parameter_hashes_are_stable_and_distinct()
+    // Published 32-bit FNV-1a values: a hash that changed from run to run (or build to build) would miss them.
+    [Theory]
+    [InlineData("", 0x811c9dc5u)]
+    [InlineData("a", 0xe40c292cu)]
+    [InlineData("foobar", 0xbf9cf968u)]
+    public void Parameter_hashes_are_the_same_in_every_run(string name, uint hash)
     {
-        Assert.Equal(Animator.NameToHash("fill"), Fill);
+        Assert.Equal(unchecked((int)hash), Animator.NameToHash(name));
+    }
+
+    [Fact]
+    public void Parameter_hashes_tell_names_apart_by_case()
+    {
         Assert.NotEqual(Fill, Not);
         Assert.NotEqual(Animator.NameToHash("Win"), Animator.NameToHash("win"));
     }
@@ -72,7 +81,7 @@ public class AnimatorTests
     {
         var velocity = Vector3.Zero;
         var p = Smoothing.SmoothDamp(Vector3.Zero, new Vector3(3, 1, -2), ref velocity, 0f, float.PositiveInfinity, 1f / 60f);
-        Assert.True(Vector3.Distance(p, new Vector3(3, 1, -2)) < 1e-3f);
+        Assert.True(Vector3.Distance(p, new Vector3(3, 1, -2)) < 1e-3f, $"it stopped at {p}");
         Assert.Equal(Vector3.Zero, Smoothing.SmoothDamp(Vector3.Zero, Vector3.One, ref velocity, 0f, float.PositiveInfinity, 0f));
     }
 }

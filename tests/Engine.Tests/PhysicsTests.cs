@@ -38,7 +38,8 @@ public class PhysicsTests
 
         bool hit = Physics.RayCast(new Vector3(0.3f, 10, 0.2f), -Vector3.UnitY, out var h, 100, mask);
 
-        Assert.True(expected is null ? !hit : hit && h.Object.Name == expected, because);
+        Assert.True(hit == (expected is not null), $"{because}: hit {(hit ? h.Object.Name : "nothing")}");
+        if (hit) Assert.Equal(expected, h.Object.Name);
     }
 
     [Fact]
@@ -82,7 +83,8 @@ public class PhysicsTests
 
         // The top of the screen looks towards +z, the right towards +x.
         var topRight = cam.ScreenPointToRay(new Vector2(1080, 1920));
-        Assert.True(topRight.Direction.Z > 0 && topRight.Direction.X > 0);
+        Assert.True(topRight.Direction.Z > 0, $"the top-right ray {topRight.Direction} does not look towards +z");
+        Assert.True(topRight.Direction.X > 0, $"the top-right ray {topRight.Direction} does not look towards +x");
         var screen = cam.WorldToScreenPoint(topRight.GetPoint(5));
         Assert.Equal(1080, screen.X, 1);
         Assert.Equal(1920, screen.Y, 1);

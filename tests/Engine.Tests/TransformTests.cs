@@ -20,7 +20,7 @@ public class TransformTests
         var back = o.Transform.EulerAngles;
         Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 359.999f));
         var expected = EulerMath.FromEuler(new Vector3(x, y, z));
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, EulerMath.FromEuler(back))) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, EulerMath.FromEuler(back))) > 0.9999f, $"{back} is another rotation");
     }
 
     [Fact]

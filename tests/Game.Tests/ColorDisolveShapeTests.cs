@@ -118,15 +118,21 @@ public class ColorDisolveShapeTests
     }
 
     [Fact]
-    public void A_dissolve_sphere_swings_its_amount_with_game_time()
+    public void A_dissolve_sphere_swings_its_amount_with_game_time_on_its_own_renderer_only()
     {
+        int amount = ShaderProperty.ToId("_DissolveAmount");
+        var shared = new Material("Dissolve");
         var pulsing = new SceneObject("Pulse");
-        pulsing.Add(new MeshRenderer { Material = new Material("Dissolve") });
+        var renderer = pulsing.Add(new MeshRenderer { Material = shared });
+        var still = new SceneObject("Still").Add(new MeshRenderer { Material = shared });
         var component = pulsing.Add<DissolveSphere>();
         _scene.Host.RunFrames(90);
 
         float expected = 0.5f + 0.5f * MathF.Sin((float)_scene.Host.World.Clock.GameTime);
-        Assert.Equal(expected, component.mat!.GetFloat(ShaderProperty.ToId("_DissolveAmount")), 5);
-        Assert.NotSame(pulsing.Find<MeshRenderer>()!.Material, new Material("Dissolve"));
+        Assert.Same(renderer.Material, component.mat);
+        Assert.Equal(expected, renderer.Material.GetFloat(amount), 5);
+        // The pulse is written to the renderer's own copy, not to the material it was given.
+        Assert.Equal(0f, shared.GetFloat(amount));
+        Assert.Equal(0f, still.Material.GetFloat(amount));
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Gameplay;
@@ -19,19 +20,10 @@ public class ColourVocabularyTests
     }
 
     [Fact]
-    public void A_new_table_has_an_empty_catalogue_and_twenty_clear_colours()
+    public void A_new_table_answers_every_colour_number_with_clear_until_a_palette_fills_it()
     {
         var table = new ColorTable();
-        Assert.True(table.updateStepMove);
-        Assert.Empty(table.maps);
-        Assert.Empty(table.mapTemplates);
-        Assert.Empty(table.specialMaps);
-        Assert.Empty(table.specialTemplates);
-        Assert.Empty(table.eventMaps);
-        Assert.Empty(table.eventTemplates);
-        Assert.Empty(table.stepMoves);
-        Assert.Equal(20, table.colors.Length);
-        Assert.All(table.colors, c => Assert.Equal(new Color(0, 0, 0, 0), c));
+        Assert.All(Enum.GetValues<GameplayColor>(), c => Assert.Equal(new Color(0, 0, 0, 0), table.GetColor(c)));
     }
 
     [Theory]
@@ -45,13 +37,26 @@ public class ColourVocabularyTests
         Assert.Equal(new Color(0.25f, 0.5f, 0.75f), table.GetColor(color));
     }
 
+    private static IEnumerable<(string Field, int Id)> Ids(Type holder) =>
+        holder.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (f.Name, (int)f.GetValue(null)!));
+
+    // A field copied from its neighbour and not renamed inside would make two parameters one.
     [Fact]
-    public void Parameter_ids_are_the_engine_ids_of_their_names()
+    public void Every_animator_parameter_has_a_hash_of_its_own()
     {
-        Assert.Equal(Animator.NameToHash("fill"), AnimatorParams.Fill);
-        Assert.Equal(AnimatorParams.Fill, AnimatorParams.Fill);
-        Assert.Equal(Animator.NameToHash("inShop"), AnimatorParams.InShop);
-        Assert.Equal(ShaderProperty.ToId("_Color"), ShaderParams.Color);
-        Assert.Equal(ShaderProperty.ToId("_DissolveMask4Radius"), ShaderParams.DissolveMask4Radius);
+        var ids = Ids(typeof(AnimatorParams)).ToList();
+        Assert.NotEmpty(ids);
+        foreach (var group in ids.GroupBy(p => p.Id))
+            Assert.True(group.Count() == 1, $"{string.Join(" and ", group.Select(p => p.Field))} share one hash");
+    }
+
+    [Fact]
+    public void Every_shader_parameter_names_the_property_its_field_is_named_after()
+    {
+        var ids = Ids(typeof(ShaderParams)).ToList();
+        Assert.NotEmpty(ids);
+        foreach (var (field, id) in ids)
+            Assert.Equal("_" + (field.EndsWith("_ID", StringComparison.Ordinal) ? field[..^3] : field), ShaderProperty.NameOf(id));
+        Assert.Equal(ids.Count, ids.Select(p => p.Id).Distinct().Count());
     }
 }

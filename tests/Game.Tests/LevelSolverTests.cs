@@ -1,4 +1,4 @@
-namespace Tintaro3D.Tests;
+namespace GameTests;
 
 public class LevelSolverTests
 {
@@ -45,7 +45,7 @@ public class LevelSolverTests
 
     [Theory]
     [MemberData(nameof(WinnableLevels))]
-    public void FindsTheFewestPours(string why, string shapes, int pours)
+    public void Finds_the_fewest_pours(string why, string shapes, int pours)
     {
         LevelSolution solution = LevelSolver.Solve(Level(shapes));
 
@@ -66,14 +66,14 @@ public class LevelSolverTests
 
     [Theory]
     [MemberData(nameof(LevelsThatCannotBeWon))]
-    public void SaysWhyALevelCannotBeWon(string why, string shapes, SolveVerdict verdict)
+    public void Says_why_a_level_cannot_be_won(string why, string shapes, SolveVerdict verdict)
     {
         Assert.True(LevelSolver.Solve(Level(shapes)).Verdict == verdict, why);
         Assert.Null(LevelSolver.FewestPours(Level(shapes)));
     }
 
     [Fact]
-    public void StopsAtTheStateLimitInsteadOfAnswering()
+    public void Stops_at_the_state_limit_instead_of_answering()
     {
         (int, int)[] swap = Level("Do/Lam Lam/Do None/None");
 
@@ -85,7 +85,7 @@ public class LevelSolverTests
     [Theory]
     [InlineData(-1)]
     [InlineData(LevelSolver.ColourCount)]
-    public void RefusesColourIdsOutsideThePalette(int colour)
+    public void Refuses_colour_ids_outside_the_palette(int colour)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelSolver.Solve([(0, LevelSolver.None), (LevelSolver.None, colour)]));
     }

@@ -71,12 +71,13 @@ public class MapTests
 
     [Theory]
     [InlineData(true, false, false, 6, 6)] // lowered to the pours used, and never raised again
+    [InlineData(null, false, false, 6, 6)] // a new catalogue lowers budgets
     [InlineData(false, false, false, 9, 9)] // the flag is off
     [InlineData(true, true, false, 9, 9)] // a special level's win says nothing about the normal level's budget
     [InlineData(true, false, true, 9, 9)] // nor does an event level's
-    public void A_win_lowers_only_its_own_normal_budget(bool update, bool special, bool eventLevel, int afterSix, int afterEight)
+    public void A_win_lowers_only_its_own_normal_budget(bool? update, bool special, bool eventLevel, int afterSix, int afterEight)
     {
-        _scene.Table.updateStepMove = update;
+        if (update is bool set) _scene.Table.updateStepMove = set;
         _scene.Table.stepMoves.AddRange([9]);
         _scene.Loader.IsSpecialLevel = special;
         _scene.Loader.IsEventLevel = eventLevel;

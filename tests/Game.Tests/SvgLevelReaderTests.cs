@@ -77,7 +77,7 @@ public class SvgLevelReaderTests
         var picture = Read("<path d='M 10 50 Q 50 0 90 50 Z' data-target='Do'/>", out var errors);
         Assert.Empty(errors);
         var outline = picture!.Shapes[0].Outline.Single();
-        Assert.True(outline.Length > 10);
+        Assert.True(outline.Length > 10, $"the curve has only {outline.Length} points");
         Assert.Contains(outline, p => Vector2.Distance(p, new Vector2(3.2f, 0)) < 1e-4f);
         Assert.Equal(2f, outline.Max(p => p.Y), 2); // a quadratic peaks halfway to its control point
     }

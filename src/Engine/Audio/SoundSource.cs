@@ -1,6 +1,6 @@
 namespace Tintaro3D.Engine.Audio;
 
-/// <summary>Plays a clip through the world's sound device; it stops when its object is hidden.</summary>
+/// <summary>Plays a clip through the world's sound device; it stops when its object is hidden or it is switched off, and does not start then.</summary>
 public sealed class SoundSource : Component
 {
     private int _voice = -1;
@@ -14,7 +14,7 @@ public sealed class SoundSource : Component
     public void Play()
     {
         Stop();
-        if (Clip is null || !Object.ActiveInTree) return;
+        if (Clip is null || !Enabled || !Object.ActiveInTree) return;
         _voice = World.Sound.Play(Clip, Volume, Loop);
     }
 

@@ -32,7 +32,12 @@ public sealed class UiSystem
         {
             var delta = position - _lastPosition;
             _lastPosition = position;
-            if (!_dragging && Vector2.Distance(position, _pressPosition) > DragThreshold) _dragging = true;
+            if (!_dragging && Vector2.Distance(position, _pressPosition) > DragThreshold)
+            {
+                // The drag takes along the way the pointer went before it counted as one, so the content stays under it.
+                _dragging = true;
+                delta = position - _pressPosition;
+            }
             if (_dragging && _pressed.FindUpwards<IDragReceiver>() is { } drag) drag.OnDrag(new PointerEvent(Input.MousePointerId, position), delta);
         }
         if (input.WasReleased(0)) Release(position);

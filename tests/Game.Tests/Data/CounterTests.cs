@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>AddGem and AddKey: saved at once, then the labels count from the old total to the new one.</summary>
 public sealed class CounterTests : IDisposable

@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.UI;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>Labels subscribe while enabled and show the current total when they appear.</summary>
 public sealed class DataChangeTests : IDisposable

@@ -3,7 +3,7 @@ using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Engine.UI;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>A headless world with a store in a fresh folder, a captured log and no manager left from another test.</summary>
 public sealed class DataWorld : IDisposable

@@ -1,4 +1,4 @@
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>One manager per run: it survives scene loads, and a later one is removed without touching it.</summary>
 public sealed class ManagerLifetimeTests : IDisposable

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Drawing;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 public sealed class PenCatalogLoaderTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 public sealed class PenTableTests
 {

@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>Loading and saving the two records: first start, the stored text, the unlock list.</summary>
 public sealed class SaveDataTests : IDisposable
@@ -29,7 +29,8 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal([true, false, false, false], user.UnlockedPens);
         Assert.Equal((0, 0), (manager.m_EventData.Level, manager.m_EventData.Reward));
         Assert.Equal(("0", "0"), (gem.Text, key.Text));
-        Assert.False(Store.HasKey(DataManager.USERDATA_KEY) || Store.HasKey(DataManager.EVENTDATA_KEY));
+        Assert.False(Store.HasKey(DataManager.USERDATA_KEY), "the player record was stored before any save");
+        Assert.False(Store.HasKey(DataManager.EVENTDATA_KEY), "the event record was stored before any save");
         Assert.False(File.Exists(Store.FilePath));
         Assert.Empty(world.LogLines.Lines);
     }

@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
 
-namespace Tintaro3D.Tests.Data;
+namespace GameTests;
 
 /// <summary>A stored record that cannot be parsed is kept beside it, reported, and replaced by a fresh one.</summary>
 public sealed class UnreadableRecordTests : IDisposable

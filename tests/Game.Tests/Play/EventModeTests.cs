@@ -258,21 +258,21 @@ public sealed class EventModeTests : IDisposable
     {
         var scene = Start(width, height, 0, 0);
         var window = new RectF(0, 0, width, height);
-        Assert.True(Inside(UI.eventBtn!.Find<UiRect>()!.ScreenRect, window), $"the event button is within the window: {UI.eventBtn!.Find<UiRect>()!.ScreenRect} {UI.eventBtn.ActiveInTree}");
+        Assert.True(Inside(UI.eventBtn!.Find<UiRect>()!.ScreenRect, window), $"the event button {UI.eventBtn!.Find<UiRect>()!.ScreenRect} is within the window");
 
         UI.OnEventMode();
         double start = scene.Now;
         var sweep = Curtain.Object.GetChild(0).Find<UiRect>()!;
         scene.Host.RunFrame();
-        Assert.True(sweep.ScreenRect.X >= width, "the curtain comes in from beyond the right edge");
+        Assert.True(sweep.ScreenRect.X >= width, $"the curtain {sweep.ScreenRect} comes in from beyond the right edge");
         RunTo(start, 1.0);
         var r = sweep.ScreenRect;
         float edge = r.Width * 0.2f / 1.4f;
-        Assert.True(r.X + edge <= 0.5f && r.X + r.Width - edge >= width - 0.5f, "the curtain's solid part covers the window");
+        Assert.True(r.X + edge <= 0.5f && r.X + r.Width - edge >= width - 0.5f, $"the curtain's solid part {r} (edges {edge}) covers the window");
         RunTo(start, 2.3);
-        Assert.True(sweep.ScreenRect.X + sweep.ScreenRect.Width <= 0, "the curtain has left by the left edge");
+        Assert.True(sweep.ScreenRect.X + sweep.ScreenRect.Width <= 0, $"the curtain {sweep.ScreenRect} has left by the left edge");
         RunTo(start, 2.4);
-        Assert.True(Inside(UI.backEventBtn!.Find<UiRect>()!.ScreenRect, window), "the back button is within the window");
+        Assert.True(Inside(UI.backEventBtn!.Find<UiRect>()!.ScreenRect, window), $"the back button {UI.backEventBtn!.Find<UiRect>()!.ScreenRect} is within the window");
 
         var camera = scene.Camera;
         var backdrop = UI.bgRenderer!;
@@ -280,8 +280,8 @@ public sealed class EventModeTests : IDisposable
         float w = sprite.Width / sprite.PixelsPerUnit / 2, h = sprite.Height / sprite.PixelsPerUnit / 2;
         var corners = new[] { new Vector3(-w, -h, 0), new Vector3(w, h, 0) }
             .Select(c => camera.WorldToScreenPoint(backdrop.Transform.TransformPoint(c))).ToArray();
-        Assert.True(corners[0].X <= 0 && corners[0].Y <= 0, "the picture reaches the bottom-left corner");
-        Assert.True(corners[1].X >= width && corners[1].Y >= height, "the picture reaches the top-right corner");
+        Assert.True(corners[0].X <= 0 && corners[0].Y <= 0, $"the picture's bottom-left corner {corners[0]} reaches the window's");
+        Assert.True(corners[1].X >= width && corners[1].Y >= height, $"the picture's top-right corner {corners[1]} reaches the window's");
         float depth = Vector3.Dot(backdrop.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
         Assert.InRange(depth, 40f, camera.Far);
     }

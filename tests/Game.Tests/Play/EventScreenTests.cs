@@ -112,7 +112,7 @@ public sealed class EventScreenTests : IDisposable
     public void The_night_pictures_are_opaque_and_unlike_each_other()
     {
         var pictures = NightBackdrops.Paint();
-        Assert.True(pictures.Count >= 4);
+        Assert.True(pictures.Count >= 4, $"only {pictures.Count} night pictures");
         foreach (var p in pictures)
             Assert.Equal(0, Enumerable.Range(0, p.Width * p.Height).Count(i => p.Pixels[i * 4 + 3] != 255));
         for (int a = 0; a < pictures.Count; a++)

@@ -269,7 +269,8 @@ public sealed class PlayTests : IDisposable
         _scene.Host.World.Clock.Scale = 1f;
         _scene.Release();
         _scene.Host.RunSeconds(2);
-        Assert.True(float.IsFinite(wobble.AmountToAddX) && Math.Abs(wobble.AmountToAddX) < Math.Abs(x));
+        Assert.True(float.IsFinite(wobble.AmountToAddX), $"the slosh became {wobble.AmountToAddX}");
+        Assert.True(Math.Abs(wobble.AmountToAddX) < Math.Abs(x), $"the slosh grew from {x} to {wobble.AmountToAddX} instead of settling");
     }
 }
 

@@ -1,6 +1,6 @@
 using Tintaro3D.Gameplay;
 
-namespace GameTests.Screens;
+namespace GameTests;
 
 /// <summary>The lose popup: continue after a video, offered first, or replay, offered shortly after.</summary>
 public sealed class LosePopupTests : IDisposable

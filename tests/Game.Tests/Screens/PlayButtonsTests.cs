@@ -1,6 +1,6 @@
 using Tintaro3D.Gameplay;
 
-namespace GameTests.Screens;
+namespace GameTests;
 
 /// <summary>The play screen's video buttons: skip the level, uncover a special level's picture.</summary>
 public sealed class PlayButtonsTests : IDisposable

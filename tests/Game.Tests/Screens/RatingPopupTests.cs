@@ -1,7 +1,7 @@
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 
-namespace GameTests.Screens;
+namespace GameTests;
 
 /// <summary>The rating popup: every tenth level for a player who has not rated; the game stands still while it is up.</summary>
 public sealed class RatingPopupTests : IDisposable

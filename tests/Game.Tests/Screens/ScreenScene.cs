@@ -1,11 +1,10 @@
 using System.Numerics;
 using Game.Common;
-using GameTests.Services;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 
-namespace GameTests.Screens;
+namespace GameTests;
 
 /// <summary>
 /// The game scene over the sample levels with doubles for the outside services: the flag sample

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tintaro3D.Gameplay;
 
-namespace GameTests.Screens;
+namespace GameTests;
 
 /// <summary>The win screen: progress towards the special level, the rewards, the offers and the way on.</summary>
 public sealed class WinScreenTests : IDisposable

@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The desktop's address opener: the store app's address as its web page, opened without a shell.</summary>
 public sealed class AddressOpenerTests : IDisposable

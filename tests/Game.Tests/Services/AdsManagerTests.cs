@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The rewarded-video facade against a double of the advertisement service.</summary>
 public sealed class AdsManagerTests : IDisposable

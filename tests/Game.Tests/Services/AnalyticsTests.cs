@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The analytics facade against a double whose check the test finishes.</summary>
 public sealed class AnalyticsTests : IDisposable

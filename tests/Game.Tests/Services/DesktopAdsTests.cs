@@ -2,7 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.UI;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The desktop's advertisement card, played through the facade as a screen would ask for it.</summary>
 public sealed class DesktopAdsTests : IDisposable

@@ -1,6 +1,6 @@
 using Tintaro3D.Engine.Platform;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>A wall clock that shows whatever the test sets.</summary>
 internal sealed class TestClock(DateTime now) : IWallClock

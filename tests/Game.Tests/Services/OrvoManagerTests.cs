@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The store review against a double: each step's error opens the game's own rating popup.</summary>
 public sealed class OrvoManagerTests : IDisposable

@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The daily reminders against a double of the notification service and a clock the test sets.</summary>
 public sealed class PushOfflineTests : IDisposable

@@ -1,6 +1,6 @@
 using Tintaro3D.Engine;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The desktop's notifications: what is scheduled is kept in a file of the data folder.</summary>
 public sealed class ReminderFileTests : IDisposable

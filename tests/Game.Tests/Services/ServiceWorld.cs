@@ -3,7 +3,7 @@ using Tintaro3D.Engine;
 using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Storage;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>
 /// A headless world with a store and a data folder of its own, a wall clock the test sets, a

@@ -2,7 +2,7 @@ using Game.Common;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Hosting;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 public sealed class PersistentProbe : SingletonDontDestroy<PersistentProbe>
 {

@@ -1,7 +1,7 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Sequences;
 
-namespace GameTests.Services;
+namespace GameTests;
 
 /// <summary>The social start-up against a double of the platform, and the desktop's window-driven hiding.</summary>
 public sealed class SocialTests : IDisposable

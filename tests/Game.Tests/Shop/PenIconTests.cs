@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tintaro3D.Engine.Drawing;
-using Tintaro3D.Tests.Data;
 
 namespace GameTests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
-using Tintaro3D.Tests.Data;
 
 namespace GameTests;
 

@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Desktop.Ui;
+using Tintaro3D.Engine.Drawing;
+
+// Usage: CacheProbe [font file]. Opens a hidden window, uses the backend's caches over many frames
+// and prints one "observation=true|false" line for each thing a test checks.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+Raylib.InitWindow(64, 64, "cache probe");
+
+void Say(string observation, bool value) => Console.WriteLine($"{observation}={(value ? "true" : "false")}");
+
+// Meshes: kept while drawn, kept through a short pause, dropped after a long one, uploaded again when changed.
+using (var meshes = new MeshCache())
+{
+    var box = MeshShapes.Box(Vector3.One);
+    var first = meshes.Get(box);
+    for (int f = 0; f < 720; f++)
+    {
+        meshes.Get(box);
+        meshes.EndFrame();
+    }
+    Say("mesh-kept-while-drawn", ReferenceEquals(first, meshes.Get(box)));
+    for (int f = 0; f < 300; f++) meshes.EndFrame();
+    Say("mesh-kept-through-a-short-pause", ReferenceEquals(first, meshes.Get(box)));
+    for (int f = 0; f < 840; f++) meshes.EndFrame();
+    var again = meshes.Get(box);
+    Say("mesh-uploaded-again-after-a-long-pause", again is not null && !ReferenceEquals(first, again));
+    box.MarkChanged();
+    var changed = meshes.Get(box);
+    Say("mesh-uploaded-again-when-changed", changed is not null && !ReferenceEquals(again, changed) && changed.Version == box.Version);
+}
+
+// Textures: the same GPU texture while drawn, let go after a long pause.
+using (var textures = new TextureCache())
+{
+    var sprite = Sprite.Solid("probe", 4, 4, new Color32(200, 10, 10));
+    uint id = textures.Get(sprite).Id;
+    bool kept = true;
+    for (int f = 0; f < 720; f++)
+    {
+        textures.Get(sprite);
+        textures.EndFrame();
+        kept &= Gl.IsTexture(id);
+    }
+    Say("texture-kept-while-drawn", kept && textures.Get(sprite).Id == id);
+    for (int f = 0; f < 300; f++) textures.EndFrame();
+    Say("texture-kept-through-a-short-pause", Gl.IsTexture(id));
+    for (int f = 0; f < 840; f++) textures.EndFrame();
+    Say("texture-released-after-a-long-pause", !Gl.IsTexture(id));
+}
+
+// Font sizes: a handful are kept whatever their use; past that, sizes not drawn for a second are let go.
+using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
+{
+    Say("font-file-found", !fonts.UsesBuiltIn);
+    uint Size(int px) => fonts.Get(false, px).Texture.Id;
+    var few = Enumerable.Range(10, 16).Select(Size).ToArray();
+    for (int f = 0; f < 120; f++) fonts.EndFrame();
+    Say("font-sizes-up-to-the-handful-kept-unused", few.All(Gl.IsTexture));
+    // One size more than the handful, all of them drawn every frame: none is let go.
+    uint drawn = Size(40);
+    bool kept = true;
+    for (int f = 0; f < 120; f++)
+    {
+        for (int px = 10; px < 26; px++) Size(px);
+        Size(40);
+        fonts.EndFrame();
+        kept &= few.All(Gl.IsTexture) && Gl.IsTexture(drawn); // looked at before the next use, which would load it again
+    }
+    Say("font-sizes-drawn-kept-past-the-handful", kept);
+    // Then only the last one is drawn.
+    for (int f = 0; f < 120; f++)
+    {
+        Size(40);
+        fonts.EndFrame();
+        kept &= Gl.IsTexture(drawn);
+    }
+    Say("font-size-drawn-kept", kept && Size(40) == drawn);
+    Say("font-sizes-not-drawn-released-past-the-handful", few.All(id => !Gl.IsTexture(id)));
+}
+
+Raylib.CloseWindow();
+
+internal static class Gl
+{
+    [DllImport("libGL.so.1", EntryPoint = "glIsTexture")]
+    private static extern byte glIsTexture(uint texture);
+
+    public static bool IsTexture(uint id) => glIsTexture(id) != 0;
+}
