@@ -126,6 +126,12 @@ public sealed class DataManager : Component
 
         // Losing progress silently is the fault to avoid: keep the text before anything can save over it.
         string kept = UnreadableRecords.Keep(store!, key, text);
+        string previous = store!.GetPreviousText(key);
+        if (previous.Length > 0 && previous != text && JsonRecords.TryRead<T>(previous, out var older, out _))
+        {
+            Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and the previous save of it is used.");
+            return older;
+        }
         Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and a fresh {what} is used.");
         return new T();
     }
