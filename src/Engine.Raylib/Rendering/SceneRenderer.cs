@@ -42,6 +42,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>Writes the frame now being drawn to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => _capturePath = path;
 
+    /// <summary>True once a screenshot could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     public void Draw(World world)
     {
         Raylib.BeginDrawing();
@@ -51,7 +54,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_capturePath is { } path)
         {
             _capturePath = null;
-            Screenshot.Save(path);
+            ScreenshotFailed |= !Screenshot.Save(path);
         }
         Raylib.EndDrawing();
         _meshes.EndFrame();
