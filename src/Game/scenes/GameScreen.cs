@@ -36,6 +36,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var win = Popup(root, "WinScreen", "Level complete!", "Next", Accent, () => Gameplay.Instance.NextLevel());
         var lose = Popup(root, "LosePopup", "Out of moves", "Replay", Calm, () => Gameplay.Instance.ReplayCurrentMap());
 
+        SaveNoticeLayout.Build(root);
         var controller = root.Add<GameplayUI>();
         controller.colorTable = content.Colors;
         controller.levelsBar = bar.Object;

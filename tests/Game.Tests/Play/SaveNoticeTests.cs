@@ -1,0 +1,32 @@
+using Tintaro3D.Engine.UI;
+
+namespace GameTests;
+
+/// <summary>The player is told while progress cannot be saved, and play goes on.</summary>
+public sealed class SaveNoticeTests
+{
+    [Fact]
+    public void A_failing_save_shows_the_notice_with_its_reason_until_a_save_succeeds_again()
+    {
+        using var scene = new PlayScene();
+        var notice = scene.Host.World.Roots.SelectMany(r => r.FindAllBelow<SaveNotice>(includeInactive: true)).Single();
+        Assert.False(notice.panel!.ActiveSelf);
+
+        // A folder where the store's temporary file goes makes every commit fail.
+        string blocker = scene.Store.FilePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        DataManager.Instance!.AddGem(100, 0);
+        scene.Host.RunFrames(2);
+
+        Assert.True(notice.panel.ActiveSelf);
+        Assert.StartsWith("Progress cannot be saved: the data folder cannot be written", notice.message!.Text);
+        Assert.Equal(100, DataManager.Instance.m_UserData.Gem);
+
+        Directory.Delete(blocker);
+        DataManager.Instance.AddGem(5, 0);
+        scene.Host.RunFrames(2);
+
+        Assert.False(notice.panel.ActiveSelf);
+        Assert.Contains("\"Gem\":105", new Tintaro3D.Engine.Storage.KeyValueStore(Path.GetDirectoryName(scene.Store.FilePath)!, () => default).GetText(DataManager.USERDATA_KEY));
+    }
+}
