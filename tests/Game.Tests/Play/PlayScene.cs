@@ -17,7 +17,10 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(params string[] samples) : this(null, samples) { }
 
-    public PlayScene(Action<KeyValueStore>? seed, params string[] samples)
+    public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(seed, null, samples) { }
+
+    /// <param name="catalogue">Changes the catalogue before the scene is built (to leave a gap, say).</param>
+    public PlayScene(Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, params string[] samples)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -27,6 +30,7 @@ internal sealed class PlayScene : IDisposable
         seed?.Invoke(Store);
         Host = new HeadlessHost(540, 960, store: Store);
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
+        catalogue?.Invoke(Content.Colors);
         GameScene.Build(Host.World, Content);
         Host.RunFrame();
     }
