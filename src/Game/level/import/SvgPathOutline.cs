@@ -11,7 +11,8 @@ internal static class SvgPathOutline
     private const int MaxSamplesPerCurve = 256;
 
     /// <param name="step">The longest sampled piece of a curve, in the path's own units.</param>
-    public static PathsD Read(string? data, double step)
+    /// <param name="maxPoints">The most points the outline may have; more is a fault, found before they are all made.</param>
+    public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue)
     {
         if (string.IsNullOrWhiteSpace(data)) throw new LevelFault("has no path data (attribute 'd')");
         SvgPath path;
@@ -41,8 +42,11 @@ internal static class SvgPathOutline
             open = null;
         }
 
+        int closed = 0;
         foreach (var segment in path.Segments)
         {
+            if (closed + (open?.Count ?? 0) > maxPoints)
+                throw new LevelFault($"makes the picture more detailed than {maxPoints} outline points");
             switch (segment)
             {
                 case MoveCommand m:
@@ -52,6 +56,7 @@ internal static class SvgPathOutline
                 case LineCommand { ClosePath: true } l:
                     Begin(l.FromX, l.FromY);
                     contours.Add(open!);
+                    closed += open!.Count;
                     open = null;
                     break;
                 case LineCommand l:

@@ -1,0 +1,15 @@
+/// <summary>
+/// How large a level file may be, so that what it costs to import depends on the picture, never on
+/// the numbers written in it. The authored levels stay far inside every one of these.
+/// </summary>
+public static class LevelLimits
+{
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+    public const int MaxShapes = 2000;
+    /// <summary>The largest view box side, and how far outside the view box a point may lie, in view box units.</summary>
+    public const double MaxExtent = 1e4;
+    /// <summary>Groups within groups; deeper is no picture an editor makes.</summary>
+    public const int MaxNesting = 64;
+    /// <summary>Outline points of the whole picture, after curves are sampled; the most detailed authored level has about 1,500.</summary>
+    public const int MaxOutlinePoints = 50_000;
+}
