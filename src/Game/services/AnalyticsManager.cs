@@ -9,6 +9,8 @@ public sealed class AnalyticsManager : SingletonDontDestroy<AnalyticsManager>
 {
     public const string FileName = "analytics.log";
 
+    private bool writeFailed;
+
     public void LogLose(int level) => Send("lose", level);
 
     public void LogWin(int level) => Send("win", level);
@@ -28,9 +30,12 @@ public sealed class AnalyticsManager : SingletonDontDestroy<AnalyticsManager>
         {
             File.AppendAllText(Path.Combine(folder, FileName), line + Environment.NewLine);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Warning($"Analytics event not written: {e.Message}");
+            // Events are worth nothing next to play: say so once and go on.
+            if (writeFailed) return;
+            writeFailed = true;
+            Log.Warning($"Analytics events are not written to {folder}: {e.Message}");
         }
     }
 }
