@@ -12,13 +12,17 @@ public sealed class AnalyticsFileTests
         try
         {
             string folder = Path.GetDirectoryName(scene.Store.FilePath)!;
-            scene.Host.World.DataFolder = folder;
+            // The manager outlives scenes and test worlds alike: it writes to the folder of the world it was made in.
+            var world = AnalyticsManager.Instance.World;
+            string? before = world.DataFolder;
+            world.DataFolder = folder;
             Directory.CreateDirectory(Path.Combine(folder, AnalyticsManager.FileName));
 
             AnalyticsManager.Instance.LogWin(1);
             AnalyticsManager.Instance.LogLose(2);
             scene.Host.RunFrames(2);
 
+            world.DataFolder = before;
             Assert.Single(log.Lines, l => l.Level == Tintaro3D.Engine.LogLevel.Warning && l.Message.Contains("Analytics events are not written", StringComparison.Ordinal));
         }
         finally
