@@ -138,7 +138,7 @@ public class SvgLevelReaderTests
         { Box("<path d='M 0 0 L 1e300 0 L 0 5 Z' data-target='Do'/>"), Root, "path #1", "reaches more than 10000" },
         { Box(string.Concat(Enumerable.Repeat("<g>", 70)) + "<rect width='1' height='1' data-target='Do'/>" + string.Concat(Enumerable.Repeat("</g>", 70))), Root, "g #65", "more than 64 groups deep" },
         { Box(string.Concat(Enumerable.Repeat("<rect width='1' height='1' data-target='Do'/>", 2001))), Root, "rect #2001", "one shape more than the 2000" },
-        { Box("<path d='M 0 0 " + string.Concat(Enumerable.Repeat("c 0 100 100 100 100 0 c 0 -100 -100 -100 -100 0 ", 120)) + "Z' data-target='Do'/>"), Root, "path #1", "more detailed than 50000 outline points" },
+        { Box("<path d='M 0 0 " + string.Concat(Enumerable.Repeat("c 0 100 100 100 100 0 c 0 -100 -100 -100 -100 0 ", 50)) + "Z' data-target='Do'/>"), Root, "path #1", "more detailed than 20000 outline points" },
         { Box("<!--" + new string(' ', 2 * 1024 * 1024) + "-->"), Root, null, "is larger than 2 MB" },
         // Elements that are not closed shapes.
         { Box("<line x1='0' y1='0' x2='10' y2='10'/>"), Root, "line #1", "<line> is not a closed shape" },
@@ -163,6 +163,9 @@ public class SvgLevelReaderTests
         { Box("<g transform='spin(3)'><rect width='10' height='10' data-target='Do'/></g>"), Root, "g #1", "transform \"spin(3)\"" },
         { Box("<rect transform='translate(1,2' width='10' height='10' data-target='Do'/>"), Root, "rect #1", "transform" },
         { Box("<path d='M 0 0 L 10 foo Z' data-target='Do'/>"), Root, "path #1", "path data is not understood" },
+        // Found by the fuzz bench: numbers after a Z once kept the reader from ever returning.
+        { Box("<path d='M 0 0 L 10 0 L 10 10 L 0 10 Z-0 M 14 0 L 24 0 L 24 10 L 14 10 Z' data-target='Do'/>"), Root, "path #1", "a number right after the Z at character 29" },
+        { Box("<path d='M 0 0 L 10 0 L 5 5 z 5' data-target='Do'/>"), Root, "path #1", "right after the Z" },
         { Box("<path data-target='Do'/>"), Root, "path #1", "has no path data" },
         // Outlines with nothing inside.
         { Box("<rect width='10' height='0' data-target='Do'/>"), Root, "rect #1", "has no area" },

@@ -10,6 +10,9 @@ public static class LevelLimits
     public const double MaxExtent = 1e4;
     /// <summary>Groups within groups; deeper is no picture an editor makes.</summary>
     public const int MaxNesting = 64;
-    /// <summary>Outline points of the whole picture, after curves are sampled; the most detailed authored level has about 1,500.</summary>
-    public const int MaxOutlinePoints = 50_000;
+    /// <summary>
+    /// Outline points of the whole picture, after curves are sampled; the most detailed authored level
+    /// has about 1,500. Sampling a curve point costs tens of microseconds, so this also bounds the time.
+    /// </summary>
+    public const int MaxOutlinePoints = 20_000;
 }

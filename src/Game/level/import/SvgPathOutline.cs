@@ -15,6 +15,7 @@ internal static class SvgPathOutline
     public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue)
     {
         if (string.IsNullOrWhiteSpace(data)) throw new LevelFault("has no path data (attribute 'd')");
+        if (NumberAfterClose(data) is int at) throw new LevelFault($"path data has a number right after the Z at character {at + 1}; Z takes none");
         SvgPath path;
         try
         {
@@ -85,6 +86,19 @@ internal static class SvgPathOutline
         }
         EndOpen();
         return contours;
+    }
+
+    // Z takes no numbers, and the path library never returns from path data that gives it some.
+    private static int? NumberAfterClose(string data)
+    {
+        for (int i = 0; i < data.Length; i++)
+        {
+            if (data[i] is not ('Z' or 'z')) continue;
+            int j = i + 1;
+            while (j < data.Length && (char.IsWhiteSpace(data[j]) || data[j] == ',')) j++;
+            if (j < data.Length && (char.IsAsciiDigit(data[j]) || data[j] is '.' or '+' or '-')) return i;
+        }
+        return null;
     }
 
     // The points strictly inside the curve; the caller adds its exact end point.
