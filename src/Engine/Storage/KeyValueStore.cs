@@ -17,6 +17,7 @@ public sealed class KeyValueStore
 {
     public const string FileName = "store.json";
     public const string PreviousFileName = "store.json.previous";
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -223,6 +224,12 @@ public sealed class KeyValueStore
         error = "";
         try
         {
+            // Far more than any player's records; a file this large is damage, not progress.
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                error = $"it is larger than {MaxFileBytes / (1024 * 1024)} MB";
+                return null;
+            }
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
