@@ -42,7 +42,7 @@ sampler.Start();
 
 var clock = Stopwatch.StartNew();
 int hung = 0;
-while (clock.Elapsed.TotalSeconds < seconds && hung < 3)
+while (clock.Elapsed.TotalSeconds < seconds && hung == 0)
 {
     var target = targets[pick.Next(targets.Count)];
     var input = mutator.Mutate(target.Seeds[pick.Next(target.Seeds.Count)], target.Seeds);
@@ -57,7 +57,15 @@ while (clock.Elapsed.TotalSeconds < seconds && hung < 3)
         if (!run.Wait(timeLimit))
         {
             fault = $"took over {timeLimit.TotalSeconds:0} s";
-            hung++; // its thread cannot be stopped; a few of them end the run
+            // Its thread cannot be stopped: wait for it, so the inputs after it are not blamed for its time
+            // or memory; one that does not end in a minute ends the run.
+            try
+            {
+                if (!run.Wait(TimeSpan.FromMinutes(1))) hung = 1;
+            }
+            catch (AggregateException)
+            {
+            }
         }
     }
     catch (AggregateException e)
@@ -76,6 +84,7 @@ while (clock.Elapsed.TotalSeconds < seconds && hung < 3)
 sampling.Cancel();
 try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
 
+if (hung > 0) Console.Error.WriteLine("An input never finished; the run stopped there.");
 Console.WriteLine($"seconds={clock.Elapsed.TotalSeconds:F0} seed={seed} inputs={tried.Values.Sum()} crashes={faults.Count} "
     + string.Join(" ", tried.Select(p => $"{p.Key.Replace(' ', '-')}={p.Value}")));
 return faults.Count == 0 ? 0 : 1;

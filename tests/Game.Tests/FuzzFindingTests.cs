@@ -6,6 +6,7 @@ public class FuzzFindingTests
     [Theory]
     [InlineData("level-number-after-close.svg", "right after the Z")]
     [InlineData("level-many-long-curves.svg", "more detailed than")]
+    [InlineData("level-stray-bracket-after-close.svg", "path data has ']'")]
     public void A_level_file_that_once_hung_the_reader_gives_an_error(string file, string fault)
     {
         var errors = new List<LevelError>();

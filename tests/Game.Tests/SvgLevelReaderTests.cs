@@ -162,10 +162,14 @@ public class SvgLevelReaderTests
         { Box("<polygon points='0,0 10,0 10' data-target='Do'/>"), Root, "polygon #1", "odd count" },
         { Box("<g transform='spin(3)'><rect width='10' height='10' data-target='Do'/></g>"), Root, "g #1", "transform \"spin(3)\"" },
         { Box("<rect transform='translate(1,2' width='10' height='10' data-target='Do'/>"), Root, "rect #1", "transform" },
-        { Box("<path d='M 0 0 L 10 foo Z' data-target='Do'/>"), Root, "path #1", "path data is not understood" },
+        { Box("<path d='M 0 0 L 10 foo Z' data-target='Do'/>"), Root, "path #1", "path data has 'f' at character 12" },
+        { Box("<path d='M 0 0 L 10 L 5 5 Z' data-target='Do'/>"), Root, "path #1", "path data is not understood" },
         // Found by the fuzz bench: numbers after a Z once kept the reader from ever returning.
-        { Box("<path d='M 0 0 L 10 0 L 10 10 L 0 10 Z-0 M 14 0 L 24 0 L 24 10 L 14 10 Z' data-target='Do'/>"), Root, "path #1", "a number right after the Z at character 29" },
-        { Box("<path d='M 0 0 L 10 0 L 5 5 z 5' data-target='Do'/>"), Root, "path #1", "right after the Z" },
+        { Box("<path d='M 0 0 L 10 0 L 10 10 L 0 10 Z-0 M 14 0 L 24 0 L 24 10 L 14 10 Z' data-target='Do'/>"), Root, "path #1", "'-' right after the Z at character 29" },
+        { Box("<path d='M 0 0 L 10 0 L 5 5 z 5' data-target='Do'/>"), Root, "path #1", "'5' right after the Z" },
+        { Box("<path d='M 60 84 L 54 80 L 54 88 Z ] 60 84 L 66 80 Z' data-target='Do'/>"), Root, "path #1", "path data has ']' right after the Z at character 25" },
+        { Box("<path d='M 0 0 L 10 0 # L 5 5 Z' data-target='Do'/>"), Root, "path #1", "path data has '#' at character 14" },
+        { Box("<path d='M 0 0 L 5 5 L 0 5 Z e5' data-target='Do'/>"), Root, "path #1", "'e' right after the Z" },
         { Box("<path data-target='Do'/>"), Root, "path #1", "has no path data" },
         // Outlines with nothing inside.
         { Box("<rect width='10' height='0' data-target='Do'/>"), Root, "rect #1", "has no area" },

@@ -15,7 +15,7 @@ internal static class SvgPathOutline
     public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue)
     {
         if (string.IsNullOrWhiteSpace(data)) throw new LevelFault("has no path data (attribute 'd')");
-        if (NumberAfterClose(data) is int at) throw new LevelFault($"path data has a number right after the Z at character {at + 1}; Z takes none");
+        if (DataFault(data) is { } fault) throw new LevelFault(fault);
         SvgPath path;
         try
         {
@@ -88,15 +88,22 @@ internal static class SvgPathOutline
         return contours;
     }
 
-    // Z takes no numbers, and the path library never returns from path data that gives it some.
-    private static int? NumberAfterClose(string data)
+    private const string Commands = "MmLlHhVvCcSsQqTtAaZz";
+
+    // Only what path data is made of, and nothing after a Z but the next command: the path library
+    // passes over stray characters, and never returns when a number follows a Z.
+    private static string? DataFault(string data)
     {
         for (int i = 0; i < data.Length; i++)
         {
-            if (data[i] is not ('Z' or 'z')) continue;
+            char c = data[i];
+            if (char.IsAsciiDigit(c) || c is '.' or '+' or '-' or 'e' or 'E' or ',' || char.IsWhiteSpace(c)) continue;
+            if (!Commands.Contains(c, StringComparison.Ordinal)) return $"path data has '{c}' at character {i + 1}, which path data cannot hold";
+            if (c is not ('Z' or 'z')) continue;
             int j = i + 1;
             while (j < data.Length && (char.IsWhiteSpace(data[j]) || data[j] == ',')) j++;
-            if (j < data.Length && (char.IsAsciiDigit(data[j]) || data[j] is '.' or '+' or '-')) return i;
+            if (j < data.Length && !Commands.Contains(data[j], StringComparison.Ordinal))
+                return $"path data has '{data[j]}' right after the Z at character {i + 1}; Z takes no numbers";
         }
         return null;
     }
