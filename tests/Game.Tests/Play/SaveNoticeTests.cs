@@ -29,4 +29,24 @@ public sealed class SaveNoticeTests
         Assert.False(notice.panel.ActiveSelf);
         Assert.Contains("\"Gem\":105", new Tintaro3D.Engine.Storage.KeyValueStore(Path.GetDirectoryName(scene.Store.FilePath)!, () => default).GetText(DataManager.USERDATA_KEY));
     }
+
+    public static TheoryData<string, string, bool> Saves => new()
+    {
+        { "an unreadable player record", "{\"Gem\":", true },
+        { "a good save", "{\"Gem\":5}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void A_save_read_only_in_part_is_told_for_a_few_seconds_at_the_start(string because, string record, bool told)
+    {
+        using var scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, record));
+        var notice = scene.Host.World.Roots.SelectMany(r => r.FindAllBelow<SaveNotice>(includeInactive: true)).Single();
+        scene.Host.RunFrames(2);
+
+        Assert.True(told == notice.panel!.ActiveSelf, because);
+        if (told) Assert.Equal(SaveNotice.Recovered, notice.message!.Text);
+        scene.Host.RunSeconds(SaveNotice.RecoveredSeconds + 0.5);
+        Assert.False(notice.panel.ActiveSelf);
+    }
 }
