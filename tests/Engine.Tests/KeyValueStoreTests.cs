@@ -32,6 +32,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("{\"Gem\":1}", again.GetText("A"));
         Assert.Equal(-42, again.GetInt("B"));
         Assert.Contains("\n", File.ReadAllText(store.FilePath));
+        Assert.Contains("\"A\": \"{\\\"Gem\\\":1}\"", File.ReadAllText(store.FilePath));
     }
 
     private string StorePath => Path.Combine(_folder, KeyValueStore.FileName);

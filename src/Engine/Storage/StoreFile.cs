@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tintaro3D.Engine.Storage;
@@ -51,11 +52,14 @@ internal sealed class StoreFile
         }
     }
 
+    // The file is never embedded in a web page; escaping only what JSON needs keeps the records readable.
+    private static readonly JsonWriterOptions Readable = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>The texts, then the integers, each by key: the same contents always give the same bytes.</summary>
     public static byte[] Write(IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, int> ints)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, Readable))
         {
             json.WriteStartObject();
             foreach (var (k, v) in texts.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteString(k, v);
@@ -69,7 +73,7 @@ internal sealed class StoreFile
     public static byte[] WriteRaw(IReadOnlyDictionary<string, string> raw)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, Readable))
         {
             json.WriteStartObject();
             foreach (var (k, v) in raw)
