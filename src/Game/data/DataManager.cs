@@ -133,6 +133,8 @@ public sealed class DataManager : Component
         string previous = store!.GetPreviousText(key);
         if (previous.Length > 0 && previous != text && JsonRecords.TryRead<T>(previous, out var older, out _))
         {
+            // Stored again at once: the next commit makes the bad text the previous generation.
+            store.SetText(key, previous);
             Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and the previous save of it is used.");
             return older;
         }

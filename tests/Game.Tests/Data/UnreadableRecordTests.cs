@@ -79,6 +79,12 @@ public sealed class UnreadableRecordTests : IDisposable
         Assert.Equal((500, 29), (manager.m_UserData.Gem, manager.m_UserData.CurrentLevel));
         Assert.Equal("{\"Gem\":600,\"CurrentLev", Store.GetText("USERDATA_KEY.unreadable.1"));
         Assert.True(world.LogLines.Has(LogLevel.Error, "the previous save of it is used"));
+
+        // Quitting before anything else saves must not lose it: the recovered record is the store's now.
+        world.Host.RunFrame();
+        var onDisk = world.OpenStore();
+        Assert.StartsWith("{\"Gem\":500,", onDisk.GetText(DataManager.USERDATA_KEY));
+        Assert.Equal("{\"Gem\":600,\"CurrentLev", onDisk.GetText("USERDATA_KEY.unreadable.1"));
     }
 
     public static TheoryData<string, string, string> NewerRecords => new()
