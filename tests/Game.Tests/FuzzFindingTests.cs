@@ -7,6 +7,7 @@ public class FuzzFindingTests
     [InlineData("level-number-after-close.svg", "right after the Z")]
     [InlineData("level-many-long-curves.svg", "more detailed than")]
     [InlineData("level-stray-bracket-after-close.svg", "path data has ']'")]
+    [InlineData("level-star-traced-over-and-over.svg", "more than the 2000 a shape may have")]
     public void A_level_file_that_once_hung_the_reader_gives_an_error(string file, string fault)
     {
         var errors = new List<LevelError>();

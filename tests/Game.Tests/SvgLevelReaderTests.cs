@@ -140,6 +140,9 @@ public class SvgLevelReaderTests
         { Box(string.Concat(Enumerable.Repeat("<rect width='1' height='1' data-target='Do'/>", 2001))), Root, "rect #2001", "one shape more than the 2000" },
         { Box("<path d='M 0 0 " + string.Concat(Enumerable.Repeat("c 0 100 100 100 100 0 c 0 -100 -100 -100 -100 0 ", 50)) + "Z' data-target='Do'/>"), Root, "path #1", "more detailed than 20000 outline points" },
         { Box("<!--" + new string(' ', 2 * 1024 * 1024) + "-->"), Root, null, "is larger than 2 MB" },
+        { Box("<polygon points='" + string.Concat(Enumerable.Range(0, 2001).Select(i => $"{i % 100} {i / 100 * 4 + i % 2} ")) + "' data-target='Do'/>"), Root, "polygon #1", "more than the 2000 a shape may have" },
+        // Found by the fuzz bench: a star traced over and over took minutes to clean.
+        { Box("<polygon points='" + string.Concat(Enumerable.Repeat("50,10 60,40 90,40 65,60 75,90 50,70 25,90 35,60 10,40 40,40 ", 20)) + "' data-target='Do'/>"), Root, "polygon #1", "runs over itself" },
         // Elements that are not closed shapes.
         { Box("<line x1='0' y1='0' x2='10' y2='10'/>"), Root, "line #1", "<line> is not a closed shape" },
         { Box("<polyline id='fence' points='0,0 10,0 10,10'/>"), Root, "polyline #1 (id fence)", "<polyline> is not a closed shape" },

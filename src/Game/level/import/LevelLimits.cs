@@ -15,4 +15,11 @@ public static class LevelLimits
     /// has about 1,500. Sampling a curve point costs tens of microseconds, so this also bounds the time.
     /// </summary>
     public const int MaxOutlinePoints = 20_000;
+    /// <summary>Outline points of one shape; the most detailed authored shape has about 350.</summary>
+    public const int MaxShapePoints = 2_000;
+    /// <summary>
+    /// How often one shape's outline may pass through the same point. An outline that runs over
+    /// itself again and again makes cleaning it cost far more than its size says.
+    /// </summary>
+    public const int MaxVisits = 16;
 }

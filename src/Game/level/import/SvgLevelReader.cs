@@ -233,12 +233,23 @@ public static class SvgLevelReader
         // Points far outside the picture would make every later step cost what the numbers say, not what is seen.
         private void CheckBounds(PathsD placed)
         {
+            int own = placed.Sum(c => c.Count);
+            if (own > LevelLimits.MaxShapePoints)
+                throw new LevelFault($"has {own} outline points, more than the {LevelLimits.MaxShapePoints} a shape may have");
+            var visits = new Dictionary<PointD, int>();
             foreach (var contour in placed)
             {
                 points += contour.Count;
-                foreach (var p in contour)
+                for (int i = 0; i < contour.Count; i++)
+                {
+                    var p = contour[i];
                     if (!(p.x >= reach.MinX && p.x <= reach.MaxX && p.y >= reach.MinZ && p.y <= reach.MaxZ))
                         throw new LevelFault($"reaches more than {LevelLimits.MaxExtent:0} outside the viewBox");
+                    // A point repeated in place (a circle of no size) costs nothing; coming back to it does.
+                    if (i > 0 && p == contour[i - 1]) continue;
+                    if ((visits[p] = visits.GetValueOrDefault(p) + 1) > LevelLimits.MaxVisits)
+                        throw new LevelFault($"runs over itself: its outline passes through one point more than {LevelLimits.MaxVisits} times");
+                }
             }
             if (points > LevelLimits.MaxOutlinePoints)
             {
