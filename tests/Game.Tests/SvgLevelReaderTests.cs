@@ -141,6 +141,7 @@ public class SvgLevelReaderTests
         { Box("<path d='M 0 0 " + string.Concat(Enumerable.Repeat("c 0 100 100 100 100 0 c 0 -100 -100 -100 -100 0 ", 50)) + "Z' data-target='Do'/>"), Root, "path #1", "more detailed than 20000 outline points" },
         { Box("<!--" + new string(' ', 2 * 1024 * 1024) + "-->"), Root, null, "is larger than 2 MB" },
         { Box("<polygon points='" + string.Concat(Enumerable.Range(0, 2001).Select(i => $"{i % 100} {i / 100 * 4 + i % 2} ")) + "' data-target='Do'/>"), Root, "polygon #1", "more than the 2000 a shape may have" },
+        { Box("<polygon points='" + string.Concat(Enumerable.Range(0, 120).Select(i => FormattableString.Invariant($"{i * 0.1:0.0},{i % 2 * 5} {90 - i * 0.1:0.0},{(i + 1) % 2 * 5} "))) + "' data-target='Do'/>"), Root, "polygon #1", "crosses itself more than 500 times" },
         // Found by the fuzz bench: a star traced over and over took minutes to clean.
         { Box("<polygon points='" + string.Concat(Enumerable.Repeat("50,10 60,40 90,40 65,60 75,90 50,70 25,90 35,60 10,40 40,40 ", 20)) + "' data-target='Do'/>"), Root, "polygon #1", "runs over itself" },
         // Elements that are not closed shapes.

@@ -22,4 +22,6 @@ public static class LevelLimits
     /// itself again and again makes cleaning it cost far more than its size says.
     /// </summary>
     public const int MaxVisits = 16;
+    /// <summary>Where one shape's outline may cross itself; a drawn outline crosses itself a few times at most.</summary>
+    public const int MaxCrossings = 500;
 }

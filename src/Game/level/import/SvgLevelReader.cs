@@ -251,6 +251,8 @@ public static class SvgLevelReader
                         throw new LevelFault($"runs over itself: its outline passes through one point more than {LevelLimits.MaxVisits} times");
                 }
             }
+            if (OutlineCrossings.Count(placed, LevelLimits.MaxCrossings + 1) > LevelLimits.MaxCrossings)
+                throw new LevelFault($"crosses itself more than {LevelLimits.MaxCrossings} times");
             if (points > LevelLimits.MaxOutlinePoints)
             {
                 full = true;
