@@ -246,8 +246,10 @@ public static class SvgLevelReader
                     if (!(p.x >= reach.MinX && p.x <= reach.MaxX && p.y >= reach.MinZ && p.y <= reach.MaxZ))
                         throw new LevelFault($"reaches more than {LevelLimits.MaxExtent:0} outside the viewBox");
                     // A point repeated in place (a circle of no size) costs nothing; coming back to it does.
-                    if (i > 0 && p == contour[i - 1]) continue;
-                    if ((visits[p] = visits.GetValueOrDefault(p) + 1) > LevelLimits.MaxVisits)
+                    // Points are told apart as cleaning tells them apart, to four decimals.
+                    var at = new PointD(Math.Round(p.x, 4), Math.Round(p.y, 4));
+                    if (i > 0 && at == new PointD(Math.Round(contour[i - 1].x, 4), Math.Round(contour[i - 1].y, 4))) continue;
+                    if ((visits[at] = visits.GetValueOrDefault(at) + 1) > LevelLimits.MaxVisits)
                         throw new LevelFault($"runs over itself: its outline passes through one point more than {LevelLimits.MaxVisits} times");
                 }
             }
