@@ -42,6 +42,8 @@ sampler.Start();
 
 var clock = Stopwatch.StartNew();
 int hung = 0;
+long highest = 0;
+double slowest = 0;
 while (clock.Elapsed.TotalSeconds < seconds && hung == 0)
 {
     var target = targets[pick.Next(targets.Count)];
@@ -51,6 +53,7 @@ while (clock.Elapsed.TotalSeconds < seconds && hung == 0)
     Interlocked.Exchange(ref peak, Environment.WorkingSet);
 
     string? fault = null;
+    var started = Stopwatch.StartNew();
     var run = Task.Run(() => target.Feed(input));
     try
     {
@@ -72,6 +75,8 @@ while (clock.Elapsed.TotalSeconds < seconds && hung == 0)
     {
         fault = $"threw {e.InnerException}";
     }
+    slowest = Math.Max(slowest, started.Elapsed.TotalMilliseconds);
+    highest = Math.Max(highest, Interlocked.Read(ref peak));
     if (fault is null && Interlocked.Read(ref peak) > MemoryLimit) fault = $"held {Interlocked.Read(ref peak) / (1024 * 1024)} MB";
     if (fault is null) continue;
 
@@ -85,6 +90,6 @@ sampling.Cancel();
 try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
 
 if (hung > 0) Console.Error.WriteLine("An input never finished; the run stopped there.");
-Console.WriteLine($"seconds={clock.Elapsed.TotalSeconds:F0} seed={seed} inputs={tried.Values.Sum()} crashes={faults.Count} "
+Console.WriteLine($"seconds={clock.Elapsed.TotalSeconds:F0} seed={seed} inputs={tried.Values.Sum()} crashes={faults.Count} slowest-ms={slowest:F0} peak-mb={highest / (1024 * 1024)} "
     + string.Join(" ", tried.Select(p => $"{p.Key.Replace(' ', '-')}={p.Value}")));
 return faults.Count == 0 ? 0 : 1;
