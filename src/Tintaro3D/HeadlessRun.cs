@@ -14,11 +14,21 @@ internal static class HeadlessRun
 {
     public static int Run(DesktopOptions options, string folder, Action<World> setUp, IRunDriver? driver, Action<World>? ended)
     {
-        using var logFile = new FileLogSink(Path.Combine(folder, "tintaro3d.log"));
-        Log.AddSink(logFile);
+        if (DataFolder.Prepare(folder) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return DesktopHost.ExitDataFolder;
+        }
+        using var folderLock = DataFolderLock.Take(folder, out var held);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(held);
+            return DesktopHost.ExitDataFolder;
+        }
+        var logFile = DesktopHost.OpenLog(folder);
         try
         {
-            Log.Info($"{options.Title} starts headless; data folder {folder}");
+            Log.Info(DesktopHost.Header(options.Title + " (headless)", Environment.GetCommandLineArgs().Skip(1), folder));
             var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
             var host = new HeadlessHost(options.Width, options.Height, store: store) { FailOnStepError = false };
             host.World.DataFolder = folder;
@@ -57,7 +67,7 @@ internal static class HeadlessRun
             finally
             {
                 Console.CancelKeyPress -= cancel;
-                store.Commit();
+                if (!store.CommitOnExit()) Log.Error($"The game ends without saving its last changes: {store.SaveProblem}.");
                 ended?.Invoke(host.World);
             }
             Log.Info($"{options.Title} ends after {host.World.Clock.FrameCount} frames.");
@@ -65,7 +75,11 @@ internal static class HeadlessRun
         }
         finally
         {
-            Log.RemoveSink(logFile);
+            if (logFile is not null)
+            {
+                Log.RemoveSink(logFile);
+                logFile.Dispose();
+            }
         }
     }
 }

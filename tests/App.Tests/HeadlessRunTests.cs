@@ -123,7 +123,9 @@ public class HeadlessRunTests
         Assert.Equal("01-flag", (string?)end["level"]!["name"]);
         // Won and played again: the record the run kept is its own.
         Assert.Equal(0, (int?)JsonNode.Parse((string)end["store"]!["USERDATA_KEY"]!)!["CurrentLevel"]);
-        Assert.DoesNotContain("USERDATA_KEY", File.ReadAllText(game.PathOf("data/store.json")));
+        // The data folder's store, written only when something changed, holds no player record.
+        string store = game.PathOf("data/store.json");
+        Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("USERDATA_KEY", StringComparison.Ordinal), "the player record was saved");
     }
 
     [Fact]

@@ -20,6 +20,16 @@ public class GameWindowTests
         Assert.DoesNotContain("ERROR", log);
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_code_1()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("plain"), "x");
+        var outcome = GameProcess.Run(["--data-dir", folder.Path, "--skip-boot", "--frames", "2", "--screenshot", folder.File("plain/shot.png")], window: true);
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("could not be written", File.ReadAllText(folder.File("tintaro3d.log")));
+    }
+
     private static double Share(PngImage image, Func<int, int, int, bool> matches)
     {
         int hits = 0;

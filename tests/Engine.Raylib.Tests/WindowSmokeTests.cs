@@ -22,7 +22,8 @@ public class WindowSmokeTests
         double changed = ChangedShare(early, late);
         Assert.True(changed > 0.5, $"Only {changed:P0} of the dissolve region changed between frame 12 and frame 120.");
 
-        Assert.True(File.Exists(folder.File("store.json")), "The store was not committed on the way out.");
+        // The demo changes nothing in the store, so nothing is written on the way out.
+        Assert.False(File.Exists(folder.File("store.json")), "The store was written though nothing changed.");
         Assert.Contains("ends after 120 frames", File.ReadAllText(folder.File("tintaro3d.log")));
     }
 

@@ -21,13 +21,16 @@ public class LevelPictureRendererTests
         return new Color32((byte)MathF.Round(v.R * 255), (byte)MathF.Round(v.G * 255), (byte)MathF.Round(v.B * 255), 255);
     }
 
+    // Level files are square; a picture made in code need not be.
     [Theory]
-    [InlineData("0 0 100 100", 100, 100, 100)]
-    [InlineData("0 0 200 100", 100, 100, 50)]
-    [InlineData("0 0 50 100", 64, 32, 64)]
-    public void The_longer_side_gets_the_size(string viewBox, int size, int width, int height)
+    [InlineData(8f, 8f, 100, 100, 100)]
+    [InlineData(8f, 4f, 100, 100, 50)]
+    [InlineData(4f, 8f, 64, 32, 64)]
+    public void The_longer_side_gets_the_size(float pictureWidth, float pictureDepth, int size, int width, int height)
     {
-        var sprite = LevelPictureRenderer.Render(Picture("<rect width='10' height='10' data-target='Do'/>", viewBox), Palette, size);
+        var square = Picture("<rect width='10' height='10' data-target='Do'/>");
+        var picture = new LevelPicture { File = square.File, Name = square.Name, Width = pictureWidth, Depth = pictureDepth, Shapes = square.Shapes };
+        var sprite = LevelPictureRenderer.Render(picture, Palette, size);
         Assert.Equal((width, height), (sprite.Width, sprite.Height));
     }
 

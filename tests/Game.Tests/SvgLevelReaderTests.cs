@@ -82,16 +82,6 @@ public class SvgLevelReaderTests
         Assert.Equal(2f, outline.Max(p => p.Y), 2); // a quadratic peaks halfway to its control point
     }
 
-    [Fact]
-    public void A_wider_picture_is_eight_units_wide_and_centred()
-    {
-        var picture = Read("<rect x='0' y='0' width='200' height='100' data-target='Do'/>", out var errors, "viewBox='0 0 200 100'");
-        Assert.Empty(errors);
-        Assert.Equal((8f, 4f), (picture!.Width, picture.Depth));
-        var points = picture.Shapes[0].Outline.SelectMany(c => c).ToArray();
-        Assert.Equal((-4f, 4f, -2f, 2f), (points.Min(p => p.X), points.Max(p => p.X), points.Min(p => p.Y), points.Max(p => p.Y)));
-    }
-
     [Theory]
     [InlineData("translate(10) scale(2)", 30, 20, 50, 40)] // the rightmost function applies first
     [InlineData("scale(2) translate(10)", 40, 20, 60, 40)]
@@ -136,6 +126,24 @@ public class SvgLevelReaderTests
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 0 100'", null, "positive width and height" },
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 100 100' data-moves='-1'", null, "data-moves \"-1\"" },
         { Box("<title>Empty</title>"), Root, null, "has no shapes" },
+        // Sizes beyond what a picture needs: importing must cost what the picture shows, not what the numbers say.
+        { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 200 100'", null, "viewBox \"0 0 200 100\" is not square" },
+        { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 20000 20000'", null, "is wider than 10000" },
+        { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='-50000 0 100 100'", null, "more than 10000 from the origin" },
+        { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 1e400 1e400'", null, "is not four numbers" },
+        { Box("<rect width='1e30' height='10' data-target='Do'/>"), Root, "rect #1", "reaches more than 10000 outside the viewBox" },
+        { Box("<rect width='1e400' height='10' data-target='Do'/>"), Root, "rect #1", "too large a number" },
+        { Box("<circle cx='-20000' cy='5' r='3' data-target='Do'/>"), Root, "circle #1", "reaches more than 10000" },
+        { Box("<g transform='scale(1e9)'><rect width='10' height='10' data-target='Do'/></g>"), Root, "rect #1", "reaches more than 10000" },
+        { Box("<path d='M 0 0 L 1e300 0 L 0 5 Z' data-target='Do'/>"), Root, "path #1", "reaches more than 10000" },
+        { Box(string.Concat(Enumerable.Repeat("<g>", 70)) + "<rect width='1' height='1' data-target='Do'/>" + string.Concat(Enumerable.Repeat("</g>", 70))), Root, "g #65", "more than 64 groups deep" },
+        { Box(string.Concat(Enumerable.Repeat("<rect width='1' height='1' data-target='Do'/>", 2001))), Root, "rect #2001", "one shape more than the 2000" },
+        { Box("<path d='M 0 0 " + string.Concat(Enumerable.Repeat("c 0 100 100 100 100 0 c 0 -100 -100 -100 -100 0 ", 50)) + "Z' data-target='Do'/>"), Root, "path #1", "more detailed than 20000 outline points" },
+        { Box("<!--" + new string(' ', 2 * 1024 * 1024) + "-->"), Root, null, "is larger than 2 MB" },
+        { Box("<polygon points='" + string.Concat(Enumerable.Range(0, 2001).Select(i => $"{i % 100} {i / 100 * 4 + i % 2} ")) + "' data-target='Do'/>"), Root, "polygon #1", "more than the 2000 a shape may have" },
+        { Box("<polygon points='" + string.Concat(Enumerable.Range(0, 120).Select(i => FormattableString.Invariant($"{i * 0.1:0.0},{i % 2 * 5} {90 - i * 0.1:0.0},{(i + 1) % 2 * 5} "))) + "' data-target='Do'/>"), Root, "polygon #1", "crosses itself more than 500 times" },
+        // Found by the fuzz bench: a star traced over and over took minutes to clean.
+        { Box("<polygon points='" + string.Concat(Enumerable.Repeat("50,10 60,40 90,40 65,60 75,90 50,70 25,90 35,60 10,40 40,40 ", 20)) + "' data-target='Do'/>"), Root, "polygon #1", "runs over itself" },
         // Elements that are not closed shapes.
         { Box("<line x1='0' y1='0' x2='10' y2='10'/>"), Root, "line #1", "<line> is not a closed shape" },
         { Box("<polyline id='fence' points='0,0 10,0 10,10'/>"), Root, "polyline #1 (id fence)", "<polyline> is not a closed shape" },
@@ -158,7 +166,14 @@ public class SvgLevelReaderTests
         { Box("<polygon points='0,0 10,0 10' data-target='Do'/>"), Root, "polygon #1", "odd count" },
         { Box("<g transform='spin(3)'><rect width='10' height='10' data-target='Do'/></g>"), Root, "g #1", "transform \"spin(3)\"" },
         { Box("<rect transform='translate(1,2' width='10' height='10' data-target='Do'/>"), Root, "rect #1", "transform" },
-        { Box("<path d='M 0 0 L 10 foo Z' data-target='Do'/>"), Root, "path #1", "path data is not understood" },
+        { Box("<path d='M 0 0 L 10 foo Z' data-target='Do'/>"), Root, "path #1", "path data has 'f' at character 12" },
+        { Box("<path d='M 0 0 L 10 L 5 5 Z' data-target='Do'/>"), Root, "path #1", "path data is not understood" },
+        // Found by the fuzz bench: numbers after a Z once kept the reader from ever returning.
+        { Box("<path d='M 0 0 L 10 0 L 10 10 L 0 10 Z-0 M 14 0 L 24 0 L 24 10 L 14 10 Z' data-target='Do'/>"), Root, "path #1", "'-' right after the Z at character 29" },
+        { Box("<path d='M 0 0 L 10 0 L 5 5 z 5' data-target='Do'/>"), Root, "path #1", "'5' right after the Z" },
+        { Box("<path d='M 60 84 L 54 80 L 54 88 Z ] 60 84 L 66 80 Z' data-target='Do'/>"), Root, "path #1", "path data has ']' right after the Z at character 25" },
+        { Box("<path d='M 0 0 L 10 0 # L 5 5 Z' data-target='Do'/>"), Root, "path #1", "path data has '#' at character 14" },
+        { Box("<path d='M 0 0 L 5 5 L 0 5 Z e5' data-target='Do'/>"), Root, "path #1", "'e' right after the Z" },
         { Box("<path data-target='Do'/>"), Root, "path #1", "has no path data" },
         // Outlines with nothing inside.
         { Box("<rect width='10' height='0' data-target='Do'/>"), Root, "rect #1", "has no area" },

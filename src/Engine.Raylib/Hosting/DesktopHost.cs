@@ -17,10 +17,14 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    public const string LogFileName = "tintaro3d.log";
     public const int ExitOk = 0;
+    /// <summary>No window could be opened, or a screenshot asked for could not be written.</summary>
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
     public const int ExitFailed = 3;
+    /// <summary>The data folder is a file, cannot be created, or another game holds it.</summary>
+    public const int ExitDataFolder = 2;
 
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
     /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
@@ -28,6 +32,17 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
         string folder = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Prepare(folder) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return ExitDataFolder;
+        }
+        using var folderLock = DataFolderLock.Take(folder, out var held);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(held);
+            return ExitDataFolder;
+        }
         var logFile = OpenLog(folder);
         try
         {
@@ -45,7 +60,7 @@ public static class DesktopHost
 
     private static int RunLogged(DesktopOptions options, string title, Action<World> setUp, string folder, IRunDriver? driver)
     {
-        Log.Info($"{title} starts; data folder {folder}");
+        Log.Info(Header(title, Environment.GetCommandLineArgs().Skip(1), folder));
 
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -96,6 +111,12 @@ public static class DesktopHost
             setUp(world);
             FrameLoop.Run(world, input, sound, renderer, options, folder, times, driver);
         }
+        catch (InvalidDataException e)
+        {
+            // Content the game cannot play without: said plainly, without a stack.
+            Log.Error($"The game cannot start: {e.Message}");
+            return ExitFailed;
+        }
         catch (Exception e)
         {
             // Steps of components are caught by the world; this is the set-up or the host itself.
@@ -106,7 +127,7 @@ public static class DesktopHost
         {
             // A scripted run is a capture, not the player's window.
             if (options.Frames is null && WindowPlacement.Current() is { } now) now.Save(store);
-            store.Commit();
+            if (!store.CommitOnExit()) Log.Error($"The game ends without saving its last changes: {store.SaveProblem}.");
             renderer.Dispose();
             fonts.Dispose();
             sound?.Dispose();
@@ -115,7 +136,7 @@ public static class DesktopHost
         if (options.ReportFrameTime)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
-        return ExitOk;
+        return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }
 
     private static void PutBack(WindowPlacement placement)
@@ -125,11 +146,12 @@ public static class DesktopHost
         if (keepPosition) Raylib.SetWindowPosition(placement.X, placement.Y);
     }
 
-    private static FileLogSink? OpenLog(string folder)
+    /// <summary>The run's log file in the data folder, or none (with a warning) when it cannot be written.</summary>
+    public static FileLogSink? OpenLog(string folder)
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(folder, "tintaro3d.log"));
+            var sink = new FileLogSink(Path.Combine(folder, LogFileName), () => DateTime.Now);
             Log.AddSink(sink);
             return sink;
         }
@@ -138,5 +160,12 @@ public static class DesktopHost
             Log.Warning($"No log file in {folder}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The first line of a run's log: what ran, how it was started, and where its data lives.</summary>
+    public static string Header(string title, IEnumerable<string> args, string folder)
+    {
+        var version = typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "unknown";
+        return $"{title} {version} starts; options [{string.Join(' ', args)}]; data folder {folder}";
     }
 }

@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>Adds the frame now being drawn to <paramref name="sheet"/> once it is complete.</summary>
     internal void RequestGrab(ContactSheet sheet) => _sheet = sheet;
 
+    /// <summary>True once a screenshot could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     public void Draw(World world)
     {
         ReadInput?.Invoke();
@@ -59,7 +62,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_capturePath is { } path)
         {
             _capturePath = null;
-            Screenshot.Save(path);
+            ScreenshotFailed |= !Screenshot.Save(path);
         }
         if (_sheet is { } sheet)
         {

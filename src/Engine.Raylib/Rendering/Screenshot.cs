@@ -5,7 +5,8 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>Saves what has been drawn into the back buffer this frame as a PNG.</summary>
 internal static class Screenshot
 {
-    public static void Save(string path)
+    /// <returns>True when the file is written.</returns>
+    public static bool Save(string path)
     {
         try
         {
@@ -16,14 +17,17 @@ internal static class Screenshot
             Raylib.UnloadImage(image);
             if (saved) Log.Info($"Screenshot written to {path}");
             else Log.Error($"The screenshot could not be written to {path}.");
+            return saved;
         }
         catch (IOException e)
         {
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
         catch (UnauthorizedAccessException e)
         {
             Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -56,22 +56,6 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a file, flushing each so a crash keeps what came before it.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter _writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(path, append: true) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string message) => _writer.WriteLine($"{Log.Prefix(level)} {message}");
-
-    public void Dispose() => _writer.Dispose();
-}
-
 /// <summary>Keeps every line in memory, for tests.</summary>
 public sealed class CapturingLogSink : ILogSink
 {

@@ -24,4 +24,20 @@ public static class DataFolder
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
     }
+
+    /// <summary>Creates <paramref name="folder"/> if needed.</summary>
+    /// <returns>Null when it is a folder the game can use, else a one-line message saying why not.</returns>
+    public static string? Prepare(string folder)
+    {
+        if (File.Exists(folder)) return $"The data folder {folder} is a file, not a folder; remove it or start with another --data-dir.";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"The data folder {folder} cannot be created ({e.Message}); start with another --data-dir.";
+        }
+    }
 }

@@ -27,6 +27,9 @@ public sealed class DataManager : Component
     private readonly List<Tween> keyCounters = [];
     private bool reportedNoStore;
 
+    /// <summary>True when a stored record could not be read this run (its text is kept aside), so the player can be told.</summary>
+    public bool HadUnreadableRecord { get; private set; }
+
     public UserData m_UserData => userData;
     public EventData m_EventData => eventData;
 
@@ -126,6 +129,15 @@ public sealed class DataManager : Component
 
         // Losing progress silently is the fault to avoid: keep the text before anything can save over it.
         string kept = UnreadableRecords.Keep(store!, key, text);
+        HadUnreadableRecord = true;
+        string previous = store!.GetPreviousText(key);
+        if (previous.Length > 0 && previous != text && JsonRecords.TryRead<T>(previous, out var older, out _))
+        {
+            // Stored again at once: the next commit makes the bad text the previous generation.
+            store.SetText(key, previous);
+            Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and the previous save of it is used.");
+            return older;
+        }
         Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and a fresh {what} is used.");
         return new T();
     }

@@ -4,7 +4,8 @@ using Tintaro3D.Gameplay;
 /// <summary>
 /// Reads the authored content into the assets the scene uses: the palette, the level catalogue
 /// (normal, special and event pictures with their templates and budgets) and the pen catalogue.
-/// A faulty level is reported and left out; the others still load.
+/// A faulty level is reported and leaves a gap in its place; the others still load where they belong.
+/// A faulty palette stops the load.
 /// </summary>
 public static class GameContentLoader
 {
@@ -13,27 +14,31 @@ public static class GameContentLoader
     {
         problems ??= [];
         var colors = new ColorTable();
-        problems.AddRange(PaletteFile.Load(colors, Path.Combine(folder, "palette.json")));
+        string palette = Path.Combine(folder, "palette.json");
+        var paletteFaults = PaletteFile.Load(colors, palette);
+        // Without its palette every shape would draw black: nothing to play.
+        if (paletteFaults.Count > 0) throw new InvalidDataException(string.Join("; ", paletteFaults));
 
         var levels = Path.Combine(folder, "levels");
+        // A gap keeps its place in every list (no template, no picture, no budget), so later levels keep their indices.
         foreach (var level in Import(Path.Combine(levels, "normal"), problems))
         {
-            colors.mapTemplates.Add(level.Template);
-            colors.maps.Add(LevelPictureRenderer.Render(level.Picture, colors));
-            colors.stepMoves.Add(BudgetOf(level.Picture));
+            colors.mapTemplates.Add(level?.Template);
+            colors.maps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
+            colors.stepMoves.Add(level is null ? 0 : BudgetOf(level.Picture));
         }
         foreach (var level in Import(Path.Combine(levels, "special"), problems))
         {
-            colors.specialTemplates.Add(level.Template);
-            colors.specialMaps.Add(LevelPictureRenderer.Render(level.Picture, colors));
+            colors.specialTemplates.Add(level?.Template);
+            colors.specialMaps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
         }
         foreach (var level in Import(Path.Combine(levels, "event"), problems))
         {
-            colors.eventTemplates.Add(level.Template);
-            colors.eventMaps.Add(LevelPictureRenderer.Render(level.Picture, colors));
+            colors.eventTemplates.Add(level?.Template);
+            colors.eventMaps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
         }
-        if (colors.mapTemplates.Count == 0) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
-        if (colors.eventTemplates.Count == 0) problems.Add($"{levels}/event: no event level could be loaded");
+        if (!colors.mapTemplates.Exists(t => t is not null)) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
+        if (!colors.eventTemplates.Exists(t => t is not null)) problems.Add($"{levels}/event: no event level could be loaded");
 
         var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         problems.AddRange(pens.Errors);
@@ -55,14 +60,16 @@ public static class GameContentLoader
         return picture.Shapes.Count + 3;
     }
 
-    private static List<ImportedLevel> Import(string folder, List<string> problems)
+    private static List<ImportedLevel?> Import(string folder, List<string> problems)
     {
         var (levels, errors) = LevelImporter.ImportFolder(folder);
-        foreach (var e in errors)
+        var placing = new List<LevelError>();
+        var series = LevelSeries.Arrange(levels, errors, placing);
+        foreach (var e in errors.Concat(placing))
         {
             Log.Error(e.ToString());
             problems.Add(e.ToString());
         }
-        return levels;
+        return series;
     }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 /// <summary>The saved player record. Field order is the stored JSON's member order.</summary>
 public sealed class UserData
 {
@@ -9,4 +12,7 @@ public sealed class UserData
     /// <summary>Entry i is true when the pen with id i is unlocked; sized to the catalogue on load.</summary>
     public List<bool>? UnlockedPens;
     public bool Rated;
+    /// <summary>Members this version does not know, from a newer one: kept and written back after the known ones.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? Unknown;
 }

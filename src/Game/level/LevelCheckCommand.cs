@@ -1,17 +1,27 @@
-/// <summary>The content check run from the command line: prints the table and the faults, and on request rewrites the levels table of the README.</summary>
+/// <summary>The content check run from the command line: prints the table and the faults; rewrites the levels table of the README only when asked.</summary>
 public static class LevelCheckCommand
 {
-    /// <returns>0 when every level is good, 1 otherwise.</returns>
-    /// <param name="writeTable">Rewrite the table in levels/README.md; otherwise the file is left as it is.</param>
+    /// <param name="contentFolder">The content to check (its palette, pens and levels).</param>
+    /// <param name="writeTable">Whether to write the table into the folder's levels/README.md.</param>
+    /// <returns>0 when every level and the catalogue are good, 1 otherwise.</returns>
     public static int Run(string contentFolder, bool writeTable, TextWriter output)
     {
         var report = LevelChecker.Check(contentFolder);
         output.Write(LevelChecker.Table(report));
         var readme = Path.Combine(contentFolder, "levels", "README.md");
-        if (writeTable && File.Exists(readme))
+        if (writeTable)
         {
-            File.WriteAllText(readme, LevelChecker.WithTable(File.ReadAllText(readme), report));
-            output.WriteLine($"Wrote the table into {readme}.");
+            try
+            {
+                string old = File.Exists(readme) ? File.ReadAllText(readme) : "";
+                File.WriteAllText(readme, LevelChecker.WithTable(old, report));
+                output.WriteLine($"Wrote the table into {readme}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"FAULT the table could not be written into {readme}: {e.Message}");
+                return 1;
+            }
         }
         var faults = report.Faults.ToList();
         foreach (var fault in faults) output.WriteLine("FAULT " + fault);

@@ -50,6 +50,9 @@ public sealed class MapManager : Component
             DataManager.Instance!.SaveUserData();
         }
 
+        // A level that failed to load is passed over in memory only: the saved index stays until the player moves on.
+        user.CurrentLevel = PassGaps(colortables.mapTemplates, user.CurrentLevel, "normal")
+            ?? PassGaps(colortables.mapTemplates, 0, "normal") ?? user.CurrentLevel;
         string key = "Maps/Map" + Number(user.CurrentLevel);
         var template = TemplateAt(colortables.mapTemplates, user.CurrentLevel);
         if (template is null)
@@ -70,23 +73,18 @@ public sealed class MapManager : Component
     {
         var user = User;
         int index = addLevel ? user.CurrentLevel + 1 : user.CurrentLevel;
-        string key = "Maps/Map" + Number(index);
         float slide = addLevel ? SlideSeconds : 0f;
-        var template = TemplateAt(colortables.mapTemplates, index);
-        if (template is null)
+        if (PassGaps(colortables.mapTemplates, index, "normal") is not int playable)
         {
             Log.Info("Replay");
-            key = "Maps/Map0";
-            template = colortables.mapTemplates[0]!;
-            if (addLevel) user.CurrentLevel = -1;
+            playable = PassGaps(colortables.mapTemplates, 0, "normal") ?? 0;
         }
+        string key = "Maps/Map" + Number(playable);
+        var template = colortables.mapTemplates[playable]!;
         IsSpecialLevel = false;
         IsEventLevel = false;
-        if (addLevel)
-        {
-            user.CurrentLevel += 1;
-            DataManager.Instance!.SaveUserData();
-        }
+        user.CurrentLevel = playable;
+        if (addLevel) DataManager.Instance!.SaveUserData();
         SlideIn(template, key, slide, completedCallback);
         AnalyticsManager.Instance.LogAds("play_level_" + Number(user.CurrentLevel + 1));
     }
@@ -112,36 +110,30 @@ public sealed class MapManager : Component
     {
         var record = Event;
         int index = addLevel ? record.Level + 1 : record.Level;
-        string key = Util.EventPath(eventName, index);
         float slide = addLevel ? SlideSeconds : 0f;
-        var template = TemplateAt(colortables.eventTemplates, index);
-        if (template is null)
+        bool wrapped = false;
+        if (PassGaps(colortables.eventTemplates, index, "event") is not int playable)
         {
             Log.Info("Replay Event");
-            key = Util.EventPath(eventName, 0);
-            template = TemplateAt(colortables.eventTemplates, 0);
-            if (template is null)
+            if (PassGaps(colortables.eventTemplates, 0, "event") is not int first)
             {
                 // No event level at all: play resumes on the level on screen.
-                Log.Error(MissingTemplate + key);
+                Log.Error(MissingTemplate + Util.EventPath(eventName, 0));
                 completedCallback?.Invoke();
                 return;
             }
-            if (addLevel) record.Level = -1;
-            else if (record.Level != 0)
-            {
-                // A saved level the series no longer has: start it again, and say so on the level bar too.
-                record.Level = 0;
-                DataManager.Instance!.SaveEventData();
-            }
+            playable = first;
+            // A saved level the series no longer has starts it again, and is saved so; a gap left by
+            // a broken file is passed over in memory only.
+            wrapped = true;
         }
+        string key = Util.EventPath(eventName, playable);
+        var template = colortables.eventTemplates[playable]!;
         IsSpecialLevel = false;
         IsEventLevel = true;
-        if (addLevel)
-        {
-            record.Level += 1;
-            DataManager.Instance!.SaveEventData();
-        }
+        bool changed = record.Level != playable;
+        record.Level = playable;
+        if (addLevel || wrapped && changed) DataManager.Instance!.SaveEventData();
         SlideIn(template, key, slide, completedCallback);
     }
 
@@ -204,6 +196,23 @@ public sealed class MapManager : Component
         if (buttons) GameplayUI.Instance.ShowMainBtns(false);
         GameplayUI.Instance.CameraStart(0f, null);
     }
+
+    /// <summary>
+    /// The first place from <paramref name="index"/> on that has a level, passing over the gaps that
+    /// levels which failed to load leave (each logged once); null past the end of the series.
+    /// </summary>
+    private int? PassGaps(List<Template?> templates, int index, string kind)
+    {
+        if (index < 0) return null;
+        for (int i = index; i < templates.Count; i++)
+        {
+            if (templates[i] is not null) return i;
+            if (reportedGaps.Add((kind, i))) Log.Error($"The {kind} level in place {i + 1} could not be loaded; play passes over it.");
+        }
+        return null;
+    }
+
+    private readonly HashSet<(string, int)> reportedGaps = [];
 
     private static Template? TemplateAt(List<Template?> templates, int index) =>
         index >= 0 && index < templates.Count ? templates[index] : null;

@@ -42,6 +42,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
         DesktopLayout.Build(root, frame, menu.Right, controller);
+        SaveNoticeLayout.Build(root);
 
         root.Add<FPSDisplay>();
         return new GameScreen(root, touch, controller) { Praises = praises };

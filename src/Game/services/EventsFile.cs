@@ -11,6 +11,7 @@ public static class EventsFile
     public const string FileName = "analytics.log";
 
     private static bool warnedNoClock;
+    private static bool warnedNotWritten;
 
     /// <summary>The file in the current world's data folder, or null when the world has none.</summary>
     public static string? PathNow =>
@@ -51,9 +52,12 @@ public static class EventsFile
         {
             File.AppendAllText(path, line + "\n");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Warning($"Event not written to {path}: {e.Message}");
+            // Events are worth nothing next to play: said once, and play goes on.
+            if (warnedNotWritten) return;
+            warnedNotWritten = true;
+            Log.Warning($"Analytics events are not written to {path}: {e.Message}");
         }
     }
 }

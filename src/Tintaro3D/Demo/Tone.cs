@@ -7,9 +7,8 @@ internal static class Tone
 {
     public static string Pop()
     {
-        string path = Path.Combine(Path.GetTempPath(), "tintaro3d-demo", "pop.wav");
-        if (File.Exists(path)) return path;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // A private folder of this run's own: a fixed shared name could be anyone's file.
+        string path = Path.Combine(Directory.CreateTempSubdirectory("tintaro3d-demo-").FullName, "pop.wav");
         const int rate = 44100;
         int samples = rate * 18 / 100;
         using var w = new BinaryWriter(File.Create(path), Encoding.ASCII);

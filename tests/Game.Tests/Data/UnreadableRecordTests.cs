@@ -65,4 +65,48 @@ public sealed class UnreadableRecordTests : IDisposable
         Assert.Equal("{broken", Store.GetText("USERDATA_KEY.unreadable.1"));
         Assert.Equal("{broken again", Store.GetText("USERDATA_KEY.unreadable.2"));
     }
+
+    [Fact]
+    public void An_unreadable_player_record_falls_back_on_its_previous_save_before_a_fresh_one()
+    {
+        Store.SetText(DataManager.USERDATA_KEY, "{\"Gem\":500,\"CurrentLevel\":29}");
+        Store.Commit();
+        Store.SetText(DataManager.USERDATA_KEY, "{\"Gem\":600,\"CurrentLev");
+        Store.Commit();
+
+        var manager = world.AddManager();
+
+        Assert.Equal((500, 29), (manager.m_UserData.Gem, manager.m_UserData.CurrentLevel));
+        Assert.Equal("{\"Gem\":600,\"CurrentLev", Store.GetText("USERDATA_KEY.unreadable.1"));
+        Assert.True(world.LogLines.Has(LogLevel.Error, "the previous save of it is used"));
+
+        // Quitting before anything else saves must not lose it: the recovered record is the store's now.
+        world.Host.RunFrame();
+        var onDisk = world.OpenStore();
+        Assert.StartsWith("{\"Gem\":500,", onDisk.GetText(DataManager.USERDATA_KEY));
+        Assert.Equal("{\"Gem\":600,\"CurrentLev", onDisk.GetText("USERDATA_KEY.unreadable.1"));
+    }
+
+    public static TheoryData<string, string, string> NewerRecords => new()
+    {
+        {
+            DataManager.USERDATA_KEY,
+            "{\"Gem\":5,\"Stars\":[1,2],\"Key\":1,\"Profile\":{\"name\":\"Mai\"}}",
+            "{\"Gem\":6,\"Key\":1,\"CurrentLevel\":0,\"CurrentPenID\":0,\"CurrentSpecialLevel\":0,\"UnlockedPens\":[true,false,false],\"Rated\":false,\"Stars\":[1,2],\"Profile\":{\"name\":\"Mai\"}}"
+        },
+        { DataManager.EVENTDATA_KEY, "{\"Season\":\"winter\",\"Level\":2}", "{\"Level\":2,\"Reward\":0,\"Season\":\"winter\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NewerRecords))]
+    public void Members_from_a_newer_version_survive_a_save_after_the_known_ones(string key, string stored, string saved)
+    {
+        Store.SetText(key, stored);
+        var manager = world.AddManager();
+
+        manager.AddGem(1, 0);
+        manager.SaveEventData();
+
+        Assert.Equal(saved, Store.GetText(key));
+    }
 }

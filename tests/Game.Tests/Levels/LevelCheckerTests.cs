@@ -23,7 +23,7 @@ public class LevelCheckerTests
     {
         var report = LevelChecker.Check(Content);
         var readme = File.ReadAllText(Path.Combine(Content, "levels", "README.md"));
-        Assert.True(readme == LevelChecker.WithTable(readme, report), "The levels table is out of date: run ./scripts/play.sh --check-content");
+        Assert.True(readme == LevelChecker.WithTable(readme, report), "The levels table is out of date: run ./scripts/play.sh --check-content content --write-table");
     }
 
     private static LevelPicture Picture(int? moves, params (GameplayColor Target, GameplayColor Start)[] shapes) => new()

@@ -67,6 +67,36 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal(0.7, after, 2);
     }
 
+    private static void GapAtPlace2(ColorTable table)
+    {
+        table.mapTemplates[1] = null;
+        table.maps[1] = null;
+        table.stepMoves[1] = 0;
+    }
+
+    [Fact]
+    public void A_saved_level_that_failed_to_load_is_passed_over_without_rewriting_the_saved_index()
+    {
+        _scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, """{"Gem":7,"CurrentLevel":1}"""), GapAtPlace2);
+        _scene.Host.RunFrames(3);
+
+        Assert.Equal("Maps/Map2", Loader.CurrentMap!.Path);
+        Assert.Equal(_scene.Content.Colors.stepMoves[2], Loader.CurrentMap.maxSteps);
+        Assert.Equal("""{"Gem":7,"CurrentLevel":1}""", _scene.Store.GetText(DataManager.USERDATA_KEY));
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("place 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Going_on_past_a_level_that_failed_to_load_passes_over_it_and_saves_the_level_played()
+    {
+        _scene = new PlayScene(null, GapAtPlace2);
+        TimeToCallback(_scene, done => Loader.LoadNextLevel(done, addLevel: true));
+
+        Assert.Equal("Maps/Map2", Loader.CurrentMap!.Path);
+        Assert.Contains("\"CurrentLevel\":2", _scene.Store.GetText(DataManager.USERDATA_KEY));
+        Assert.DoesNotContain(_log.Lines, l => l.Message == "Replay");
+    }
+
     [Fact]
     public void Reloading_the_level_on_screen_makes_a_second_instance_and_the_pool_takes_the_first_back()
     {

@@ -17,9 +17,14 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(params string[] samples) : this(null, samples) { }
 
-    public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(540, 960, seed, samples) { }
+    public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(540, 960, seed, null, samples) { }
 
-    public PlayScene(int width, int height, Action<KeyValueStore>? seed = null, params string[] samples)
+    /// <param name="catalogue">Changes the catalogue before the scene is built (to leave a gap, say).</param>
+    public PlayScene(Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, params string[] samples) : this(540, 960, seed, catalogue, samples) { }
+
+    public PlayScene(int width, int height, Action<KeyValueStore>? seed = null, params string[] samples) : this(width, height, seed, null, samples) { }
+
+    private PlayScene(int width, int height, Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, string[] samples)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -29,6 +34,7 @@ internal sealed class PlayScene : IDisposable
         seed?.Invoke(Store);
         Host = new HeadlessHost(width, height, store: Store);
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
+        catalogue?.Invoke(Content.Colors);
         GameScene.Build(Host.World, Content);
         Host.RunFrame();
     }

@@ -15,6 +15,12 @@ public static class LevelImporter
         string text;
         try
         {
+            // Measured before reading, so a huge file is never read into memory.
+            if (new FileInfo(path).Length > LevelLimits.MaxFileBytes)
+            {
+                errors.Add(new LevelError(path, null, $"is larger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB"));
+                return null;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

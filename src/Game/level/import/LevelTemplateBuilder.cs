@@ -25,7 +25,9 @@ public static class LevelTemplateBuilder
 
     public static Template Build(LevelPicture picture)
     {
-        var parts = picture.Shapes.Select(ShapeParts.Make).ToArray();
+        // A little past the picture's edge, so a shape cut by it is hatched up to the edge.
+        var seen = new Clipper2Lib.RectD(-picture.Width / 2 - 0.5, -picture.Depth / 2 - 0.5, picture.Width / 2 + 0.5, picture.Depth / 2 + 0.5);
+        var parts = picture.Shapes.Select(s => ShapeParts.Make(s, seen)).ToArray();
         return new Template(picture.Name, root =>
         {
             root.Add<Map>();
@@ -73,13 +75,13 @@ public static class LevelTemplateBuilder
 
     private sealed record ShapeParts(Vector2 Centre, Mesh Base, Mesh Plane1, Mesh Hatch, Mesh Outline, float CoverRadius)
     {
-        public static ShapeParts Make(LevelShape shape)
+        public static ShapeParts Make(LevelShape shape, Clipper2Lib.RectD seen)
         {
             var cleaned = OutlinePolygons.FromVectors(shape.Outline);
             var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
             var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
 
-            var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
+            var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe, seen), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
             var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
             // From any point of the shape the sphere must reach every other, with room for the soft edge.
             float cover = OutlinePolygons.Diameter(shape.Outline) * 1.05f + 0.1f;

@@ -38,9 +38,15 @@ internal static class OutlinePolygons
     }
 
     /// <summary>Diagonal stripes of <paramref name="stripe"/> width every <paramref name="period"/>, clipped to the outline.</summary>
-    public static PathsD Hatch(PathsD cleaned, double period, double stripe)
+    /// <param name="within">Where hatching can be seen: no stripes are made outside it, however far the outline reaches.</param>
+    public static PathsD Hatch(PathsD cleaned, double period, double stripe, RectD? within = null)
     {
         var bounds = Clipper.GetBounds(cleaned);
+        if (within is { } w)
+        {
+            bounds = new RectD(Math.Max(bounds.left, w.left), Math.Max(bounds.top, w.top), Math.Min(bounds.right, w.right), Math.Min(bounds.bottom, w.bottom));
+            if (!(bounds.right > bounds.left && bounds.bottom > bounds.top)) return [];
+        }
         var stripes = new PathsD();
         // Stripes run at 45°: x − z = c for c across the bounds.
         double from = bounds.left - bounds.bottom - period, to = bounds.right - bounds.top + period;

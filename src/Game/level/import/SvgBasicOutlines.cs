@@ -21,7 +21,7 @@ internal static class SvgBasicOutlines
         double rx = Math.Min(rxGiven ?? ryGiven ?? 0, w / 2), ry = Math.Min(ryGiven ?? rxGiven ?? 0, h / 2);
         if (rx <= 0 || ry <= 0) return [Clipper.MakePath([x, y, x + w, y, x + w, y + h, x, y + h])];
 
-        int perCorner = Math.Max(2, (int)Math.Ceiling(Math.PI / 2 * Math.Max(rx, ry) / step));
+        int perCorner = (int)Math.Clamp(Math.Ceiling(Math.PI / 2 * Math.Max(rx, ry) / step), 2, MaxRoundSamples / 4);
         var path = new PathD();
         void Corner(double cx, double cy, double fromDegrees)
         {

@@ -29,10 +29,15 @@ public static class SvgLevelReader
     public static LevelPicture? Read(string file, string text, List<LevelError> errors)
     {
         int before = errors.Count;
+        if (text.Length > LevelLimits.MaxFileBytes)
+        {
+            errors.Add(new LevelError(file, null, $"is larger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB"));
+            return null;
+        }
         XElement root;
         try
         {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 1024 };
             using var reader = XmlReader.Create(new StringReader(text), settings);
             root = XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
         }
@@ -56,8 +61,8 @@ public static class SvgLevelReader
         var shapes = new List<LevelShape>();
         if (world is { } toWorld)
         {
-            var walk = new Walk(file, errors, new Dictionary<string, int>());
-            foreach (var child in root.Elements()) walk.Element(child, toWorld, shapes);
+            var walk = new Walk(file, errors, new Dictionary<string, int>(), Reach(root, toWorld));
+            foreach (var child in root.Elements()) walk.Element(child, toWorld, shapes, 1);
             if (errors.Count == before && shapes.Count == 0)
                 errors.Add(new LevelError(file, null, "has no shapes"));
         }
@@ -78,11 +83,30 @@ public static class SvgLevelReader
                 : $"viewBox \"{text}\" is not four numbers with a positive width and height"));
             return (null, 0, 0);
         }
+        string? fault = box[2] != box[3] ? $"viewBox \"{text}\" is not square"
+            : box[2] > LevelLimits.MaxExtent ? $"viewBox \"{text}\" is wider than {LevelLimits.MaxExtent:0}"
+            : Math.Abs(box[0]) > LevelLimits.MaxExtent || Math.Abs(box[1]) > LevelLimits.MaxExtent ? $"viewBox \"{text}\" starts more than {LevelLimits.MaxExtent:0} from the origin"
+            : null;
+        if (fault is not null)
+        {
+            errors.Add(new LevelError(file, null, fault));
+            return (null, 0, 0);
+        }
         double scale = PictureSize / Math.Max(box[2], box[3]);
         double cx = box[0] + box[2] / 2, cy = box[1] + box[3] / 2;
         // SVG y grows down the picture; world z grows up it.
         var world = new Affine(scale, 0, 0, -scale, -scale * cx, scale * cy);
         return (world, (float)(box[2] * scale), (float)(box[3] * scale));
+    }
+
+    // The world box every point must lie in: the view box grown by the largest extent on each side.
+    private static (double MinX, double MinZ, double MaxX, double MaxZ) Reach(XElement root, Affine toWorld)
+    {
+        var box = SvgNumbers.ParseList(root.Attribute("viewBox")!.Value)!;
+        double m = LevelLimits.MaxExtent;
+        var a = toWorld.Apply(new PointD(box[0] - m, box[1] - m));
+        var b = toWorld.Apply(new PointD(box[0] + box[2] + m, box[1] + box[3] + m));
+        return (Math.Min(a.x, b.x), Math.Min(a.y, b.y), Math.Max(a.x, b.x), Math.Max(a.y, b.y));
     }
 
     private static int? ReadMoves(string file, XElement root, List<LevelError> errors)
@@ -94,14 +118,29 @@ public static class SvgLevelReader
         return null;
     }
 
-    private sealed class Walk(string file, List<LevelError> errors, Dictionary<string, int> counts)
+    private sealed class Walk(string file, List<LevelError> errors, Dictionary<string, int> counts, (double MinX, double MinZ, double MaxX, double MaxZ) reach)
     {
-        public void Element(XElement e, Affine toWorld, List<LevelShape> shapes)
+        private int points;
+        private bool full;
+
+        public void Element(XElement e, Affine toWorld, List<LevelShape> shapes, int depth)
         {
-            if (!IsSvg(e)) return; // another editor's own data
+            if (!IsSvg(e) || full) return; // another editor's own data, or a file already too large
             string tag = e.Name.LocalName;
             if (Ignored.Contains(tag)) return;
             string label = Label(e, tag);
+            if (depth > LevelLimits.MaxNesting)
+            {
+                errors.Add(new LevelError(file, label, $"lies more than {LevelLimits.MaxNesting} groups deep"));
+                full = true;
+                return;
+            }
+            if (shapes.Count >= LevelLimits.MaxShapes && Shapes.Contains(tag))
+            {
+                errors.Add(new LevelError(file, label, $"is one shape more than the {LevelLimits.MaxShapes} a level may have"));
+                full = true;
+                return;
+            }
 
             Affine transform;
             try
@@ -116,7 +155,7 @@ public static class SvgLevelReader
 
             if (tag == "g")
             {
-                foreach (var child in e.Elements()) Element(child, transform, shapes);
+                foreach (var child in e.Elements()) Element(child, transform, shapes, depth + 1);
                 return;
             }
             if (Shapes.Contains(tag))
@@ -160,13 +199,15 @@ public static class SvgLevelReader
                 double step = SampleStep / Math.Max(transform.LinearScale, 1e-9);
                 var local = tag switch
                 {
-                    "path" => SvgPathOutline.Read(e.Attribute("d")?.Value, step),
+                    "path" => SvgPathOutline.Read(e.Attribute("d")?.Value, step, LevelLimits.MaxOutlinePoints - points),
                     "polygon" => SvgBasicOutlines.Polygon(e),
                     "rect" => SvgBasicOutlines.Rect(e, step),
                     "circle" => SvgBasicOutlines.Circle(e, step),
                     _ => SvgBasicOutlines.Ellipse(e, step),
                 };
-                cleaned = OutlinePolygons.Clean(transform.Apply(local));
+                var placed = transform.Apply(local);
+                CheckBounds(placed);
+                cleaned = OutlinePolygons.Clean(placed);
                 if (OutlinePolygons.Area(cleaned) < MinArea) throw new LevelFault("has no area (its outline is empty or flat)");
                 triangles = OutlinePolygons.Triangulate(cleaned) ?? throw new LevelFault("its outline cannot be split into triangles");
             }
@@ -187,6 +228,38 @@ public static class SvgLevelReader
                 Outline = OutlinePolygons.ToVectors(cleaned),
                 Triangles = triangles,
             };
+        }
+
+        // Points far outside the picture would make every later step cost what the numbers say, not what is seen.
+        private void CheckBounds(PathsD placed)
+        {
+            int own = placed.Sum(c => c.Count);
+            if (own > LevelLimits.MaxShapePoints)
+                throw new LevelFault($"has {own} outline points, more than the {LevelLimits.MaxShapePoints} a shape may have");
+            var visits = new Dictionary<PointD, int>();
+            foreach (var contour in placed)
+            {
+                points += contour.Count;
+                for (int i = 0; i < contour.Count; i++)
+                {
+                    var p = contour[i];
+                    if (!(p.x >= reach.MinX && p.x <= reach.MaxX && p.y >= reach.MinZ && p.y <= reach.MaxZ))
+                        throw new LevelFault($"reaches more than {LevelLimits.MaxExtent:0} outside the viewBox");
+                    // A point repeated in place (a circle of no size) costs nothing; coming back to it does.
+                    // Points are told apart as cleaning tells them apart, to four decimals.
+                    var at = new PointD(Math.Round(p.x, 4), Math.Round(p.y, 4));
+                    if (i > 0 && at == new PointD(Math.Round(contour[i - 1].x, 4), Math.Round(contour[i - 1].y, 4))) continue;
+                    if ((visits[at] = visits.GetValueOrDefault(at) + 1) > LevelLimits.MaxVisits)
+                        throw new LevelFault($"runs over itself: its outline passes through one point more than {LevelLimits.MaxVisits} times");
+                }
+            }
+            if (OutlineCrossings.Count(placed, LevelLimits.MaxCrossings + 1) > LevelLimits.MaxCrossings)
+                throw new LevelFault($"crosses itself more than {LevelLimits.MaxCrossings} times");
+            if (points > LevelLimits.MaxOutlinePoints)
+            {
+                full = true;
+                throw new LevelFault($"makes the picture more detailed than {LevelLimits.MaxOutlinePoints} outline points");
+            }
         }
 
         private string Label(XElement e, string tag)

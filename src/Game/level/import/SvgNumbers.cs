@@ -16,7 +16,10 @@ internal static partial class SvgNumbers
             if (i >= text.Length) return numbers;
             var m = Number().Match(text, i);
             if (!m.Success || m.Index != i) return null;
-            numbers.Add(double.Parse(m.Value, NumberStyles.Float, CultureInfo.InvariantCulture));
+            double value = double.Parse(m.Value, NumberStyles.Float, CultureInfo.InvariantCulture);
+            // 1e400 reads as infinity; no picture needs a number that large.
+            if (!double.IsFinite(value)) return null;
+            numbers.Add(value);
             i += m.Length;
         }
     }
@@ -32,7 +35,9 @@ internal static partial class SvgNumbers
         var m = Number().Match(text);
         if (!m.Success || m.Length != text.Length)
             throw new LevelFault($"'{name}' is \"{attribute.Value}\", not a number");
-        return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        double value = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!double.IsFinite(value)) throw new LevelFault($"'{name}' is \"{attribute.Value}\", too large a number");
+        return value;
     }
 
     [GeneratedRegex(@"[+-]?(\d+\.?\d*|\.\d+)([eE][+-]?\d+)?")]

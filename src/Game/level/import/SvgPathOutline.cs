@@ -11,9 +11,11 @@ internal static class SvgPathOutline
     private const int MaxSamplesPerCurve = 256;
 
     /// <param name="step">The longest sampled piece of a curve, in the path's own units.</param>
-    public static PathsD Read(string? data, double step)
+    /// <param name="maxPoints">The most points the outline may have; more is a fault, found before they are all made.</param>
+    public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue)
     {
         if (string.IsNullOrWhiteSpace(data)) throw new LevelFault("has no path data (attribute 'd')");
+        if (DataFault(data) is { } fault) throw new LevelFault(fault);
         SvgPath path;
         try
         {
@@ -41,8 +43,11 @@ internal static class SvgPathOutline
             open = null;
         }
 
+        int closed = 0;
         foreach (var segment in path.Segments)
         {
+            if (closed + (open?.Count ?? 0) > maxPoints)
+                throw new LevelFault($"makes the picture more detailed than {maxPoints} outline points");
             switch (segment)
             {
                 case MoveCommand m:
@@ -52,6 +57,7 @@ internal static class SvgPathOutline
                 case LineCommand { ClosePath: true } l:
                     Begin(l.FromX, l.FromY);
                     contours.Add(open!);
+                    closed += open!.Count;
                     open = null;
                     break;
                 case LineCommand l:
@@ -80,6 +86,26 @@ internal static class SvgPathOutline
         }
         EndOpen();
         return contours;
+    }
+
+    private const string Commands = "MmLlHhVvCcSsQqTtAaZz";
+
+    // Only what path data is made of, and nothing after a Z but the next command: the path library
+    // passes over stray characters, and never returns when a number follows a Z.
+    private static string? DataFault(string data)
+    {
+        for (int i = 0; i < data.Length; i++)
+        {
+            char c = data[i];
+            if (char.IsAsciiDigit(c) || c is '.' or '+' or '-' or 'e' or 'E' or ',' || char.IsWhiteSpace(c)) continue;
+            if (!Commands.Contains(c, StringComparison.Ordinal)) return $"path data has '{c}' at character {i + 1}, which path data cannot hold";
+            if (c is not ('Z' or 'z')) continue;
+            int j = i + 1;
+            while (j < data.Length && (char.IsWhiteSpace(data[j]) || data[j] == ',')) j++;
+            if (j < data.Length && !Commands.Contains(data[j], StringComparison.Ordinal))
+                return $"path data has '{data[j]}' right after the Z at character {i + 1}; Z takes no numbers";
+        }
+        return null;
     }
 
     // The points strictly inside the curve; the caller adds its exact end point.

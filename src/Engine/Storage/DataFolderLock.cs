@@ -1,0 +1,44 @@
+namespace Tintaro3D.Engine.Storage;
+
+/// <summary>
+/// Holds the data folder for one running game. The lock is the system's own lock on an open file,
+/// so it goes with the process however that ends (even killed); the file itself is left in place.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "tintaro3d.lock";
+
+    private readonly FileStream? _file;
+
+    private DataFolderLock(FileStream? file) => _file = file;
+
+    /// <summary>Takes the lock on <paramref name="folder"/>.</summary>
+    /// <param name="problem">Set, in one line, when another game holds the folder; the lock is then null.</param>
+    /// <returns>The lock, held until disposed. A folder that cannot be written is played without one (nothing can be saved there anyway).</returns>
+    public static DataFolderLock? Take(string folder, out string? problem)
+    {
+        problem = null;
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"The data folder {folder} cannot be locked ({e.Message}); playing without the lock.");
+            return new DataFolderLock(null);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            problem = $"Another copy of the game is already using the data folder {folder}; close it first, or start with another --data-dir.";
+            return null;
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The data folder {folder} cannot be locked ({e.Message}); playing without the lock.");
+            return new DataFolderLock(null);
+        }
+    }
+
+    public void Dispose() => _file?.Dispose();
+}
