@@ -24,22 +24,25 @@ foreach (string pass in new[] { "cold", "warm" })
     _ = new HeadlessHost();
     // Instances under an inactive holder do not wake, so they need no game around them.
     var holder = new SceneObject("Holder", active: false);
-    double total = 0, slowest = 0;
+    double total = 0, slowest = 0, reading = 0, meshes = 0, pictures = 0;
     string slowestName = "";
     long bytes = GC.GetAllocatedBytesForCurrentThread();
     foreach (var file in files)
     {
         var watch = Stopwatch.StartNew();
-        var level = LevelImporter.ImportFile(file, [])!;
-        _ = level.Template.Instantiate(holder);
-        _ = LevelPictureRenderer.Render(level.Picture, palette);
+        var picture = SvgLevelReader.Read(file, File.ReadAllText(file), [])!;
+        double read = watch.Elapsed.TotalMilliseconds;
+        _ = LevelTemplateBuilder.Build(picture).Instantiate(holder);
+        double built = watch.Elapsed.TotalMilliseconds;
+        _ = LevelPictureRenderer.Render(picture, palette);
         double ms = watch.Elapsed.TotalMilliseconds;
+        (reading, meshes, pictures) = (reading + read, meshes + built - read, pictures + ms - built);
         total += ms;
         if (ms > slowest) (slowest, slowestName) = (ms, Path.GetFileName(file));
     }
     bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-    Console.WriteLine(string.Format(c, "import-{0} levels={1} total-ms={2:F0} slowest-ms={3:F1} slowest={4} allocated-mib={5:F0}",
-        pass, files.Length, total, slowest, slowestName, bytes / 1048576.0));
+    Console.WriteLine(string.Format(c, "import-{0} levels={1} total-ms={2:F0} (reading {3:F0}, meshes {4:F0}, level-bar pictures {5:F0}) slowest-ms={6:F1} slowest={7} allocated-mib={8:F0}",
+        pass, files.Length, total, reading, meshes, pictures, slowest, slowestName, bytes / 1048576.0));
 }
 
 // The heaviest normal level: most triangles over all its meshes.

@@ -4,7 +4,8 @@ using Tintaro3D.Gameplay;
 
 /// <summary>
 /// Turns a level picture into a level template: a root with <see cref="Map"/> and, per shape, the
-/// tree <see cref="ColorShape"/> expects. The meshes are made once here and shared by every instance.
+/// tree <see cref="ColorShape"/> expects. The meshes are made once, on the first instantiation or
+/// when prepared (on any thread), and shared by every instance.
 /// </summary>
 public static class LevelTemplateBuilder
 {
@@ -23,13 +24,18 @@ public static class LevelTemplateBuilder
     private static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
     private static readonly Mesh SphereMesh = MeshShapes.Sphere(1f);
 
-    public static Template Build(LevelPicture picture)
+    public static Template Build(LevelPicture picture) => Build(picture, out _);
+
+    /// <param name="prepare">Makes the meshes now, so the first instantiation does not pay for them.</param>
+    public static Template Build(LevelPicture picture, out Action prepare)
     {
-        var parts = picture.Shapes.Select(ShapeParts.Make).ToArray();
+        var parts = new Lazy<ShapeParts[]>(() => [.. picture.Shapes.Select(ShapeParts.Make)], LazyThreadSafetyMode.ExecutionAndPublication);
+        prepare = () => _ = parts.Value;
         return new Template(picture.Name, root =>
         {
             root.Add<Map>();
-            for (int i = 0; i < parts.Length; i++) AddShape(root, picture.Shapes[i], parts[i], i);
+            var made = parts.Value;
+            for (int i = 0; i < made.Length; i++) AddShape(root, picture.Shapes[i], made[i], i);
         });
     }
 
