@@ -84,6 +84,7 @@ public static class LevelTemplateBuilder
             var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
             var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
 
+            // The hatching lies on the base and the outline on the table: neither's underside is ever seen.
             var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
             var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
             // From any point of the shape the sphere must reach every other, with room for the soft edge.
@@ -106,7 +107,7 @@ public static class LevelTemplateBuilder
                 Log.Warning($"A shape's {name.ToLowerInvariant()} could not be made; it is left out");
                 return new Mesh(name);
             }
-            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre);
+            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre, withUnderside: false);
         }
     }
 }
