@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly List<int> _solid = [];
     private readonly Comparison<int> _farthestFirst;
     private readonly Comparison<int> _nearestFirst;
+    private readonly Drawing.Mesh _point = new("Shader warm-up") { Vertices = new Vector3[3], Normals = new Vector3[3], Uvs = new Vector2[3], Indices = [0, 1, 2] };
     private string? _capturePath;
 
     public SceneRenderer(FontSet fonts)
@@ -51,6 +52,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawScene(world, width, height);
+        PrepareShader();
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
         {
@@ -155,6 +157,22 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
         _particles.Draw(_scene.Emitters, camera, view, projection);
+    }
+
+    // A program is ready only once the driver has seen it draw, so a new one draws a triangle
+    // that covers no pixel, in the state solid meshes are drawn in.
+    private void PrepareShader()
+    {
+        if (_shaders.PrepareNext() is not { } fresh || _meshes.Get(_point) is not { } gpu) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(fresh.Id);
+        fresh.SetMatrix(fresh.Mvp, Matrix4x4.Identity);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        gpu.Draw();
+        MeshDrawer.Finish();
+        Rlgl.DisableDepthTest();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
