@@ -5,6 +5,8 @@
 # empty window of the same round and size, and the table gives the median over the rounds.
 # Headless figures (import of each level, update cost per frame) come from bench/LevelCost.
 # Usage: bench/perf.sh [ROUNDS] [FRAMES]   (default 3 rounds of 600 frames)
+#   PERF_LEVEL=N plays level N as the heavy one instead of the level with the most triangles
+#   (to compare with a table measured before the heaviest level changed).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 game_dll=src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll
@@ -61,6 +63,7 @@ dotnet build bench/LevelCost -c Release -nologo -v q >/dev/null
 
 headless="$(dotnet bench/LevelCost/bin/Release/net10.0/LevelCost.dll 2>/dev/null)"
 heaviest="$(echo "$headless" | sed -n 's/^heaviest-level-index=\([0-9]*\).*/\1/p')"
+if [ -n "${PERF_LEVEL:-}" ]; then heaviest=$((PERF_LEVEL - 1)); fi
 if [ -n "${DISPLAY:-}" ]; then
   out="$("$0" --measure "$rounds" "$frames" "$heaviest")"
 else
