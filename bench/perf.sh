@@ -39,6 +39,10 @@ if [ "${1:-}" = "--measure" ]; then
   for round in $(seq 1 "$rounds"); do
     for size in 540x960 1080x1920; do
       echo "$round $size empty $(dotnet "$empty_dll" "$frames" "$size" 2>/dev/null | grep frame-time-median-ms)"
+      # What a player sees first: the title, from a fresh data folder.
+      data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
+      echo "$round $size title $(dotnet "$game_dll" --data-dir "$data" --size "$size" --frames 2 --report-frame-time 2>/dev/null | grep frame-time-median-ms || true)"
+      rm -rf "$data"
       for level in 0 "$heaviest"; do
         data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
         printf '{ "USERDATA_KEY": "{\\"CurrentLevel\\":%d}" }\n' "$level" >"$data/store.json"
@@ -88,7 +92,7 @@ echo "$out" | awk -v heaviest="$((heaviest + 1))" '
   {
     round = $1; size = $2; name = $3
     line = $0
-    if (field(line, "frame-time-median-ms") == "") { print "run failed: " line > "/dev/stderr"; next }
+    if (field(line, "first-frame-ms") == "") { print "run failed: " line > "/dev/stderr"; next }
     split("frame-time-median-ms p99-ms longest-after-first-second-ms allocated-bytes-per-frame first-frame-ms peak-resident-mib", keys, " ")
     for (k in keys) run[round, size, name, keys[k]] = field(line, keys[k])
     seen[size, name] = 1
@@ -111,11 +115,13 @@ echo "$out" | awk -v heaviest="$((heaviest + 1))" '
     printf "| %-9s | %-8s | %9s | %7s | %6s | %8s | %8s | %9s | %8s | %6s | %8s | %6s |\n", "size", "run", "median ms", "p99 ms", "×empty", "p99/med", "max/med", "B/frame", "first ms", "×empty", "peak MiB", "×empty"
     printf "|%s|\n", "---|---|---|---|---|---|---|---|---|---|---|---"
     split("540x960 1080x1920", sizes, " ")
-    split("empty level1 level" heaviest, names, " ")
-    for (i = 1; i <= 2; i++) for (j = 1; j <= 3; j++) {
+    split("empty title level1 level" heaviest, names, " ")
+    for (i = 1; i <= 2; i++) for (j = 1; j <= 4; j++) {
       s = sizes[i] SUBSEP names[j]
       if (!((sizes[i], names[j]) in seen)) continue
-      if (names[j] == "empty")
+      if (names[j] == "title")
+        printf "| %-9s | %-8s | %9s | %7s | %6s | %8s | %8s | %9s | %8.0f | %6.2f | %8s | %6s |\n", sizes[i], names[j], "-", "-", "-", "-", "-", "-", median(s SUBSEP "first"), median(s SUBSEP "firstratio"), "-", "-"
+      else if (names[j] == "empty")
         printf "| %-9s | %-8s | %9.2f | %7.2f | %6s | %8.2f | %8.2f | %9.0f | %8.0f | %6s | %8.0f | %6s |\n", sizes[i], names[j], median(s SUBSEP "median"), median(s SUBSEP "p99"), "1", median(s SUBSEP "p99ratio"), median(s SUBSEP "longest"), median(s SUBSEP "alloc"), median(s SUBSEP "first"), "1", median(s SUBSEP "rss"), "1"
       else
         printf "| %-9s | %-8s | %9.2f | %7.2f | %6.2f | %8.2f | %8.2f | %9.0f | %8.0f | %6.2f | %8.0f | %6.2f |\n", sizes[i], names[j], median(s SUBSEP "median"), median(s SUBSEP "p99"), median(s SUBSEP "ratio"), median(s SUBSEP "p99ratio"), median(s SUBSEP "longest"), median(s SUBSEP "alloc"), median(s SUBSEP "first"), median(s SUBSEP "firstratio"), median(s SUBSEP "rss"), median(s SUBSEP "rssratio")
