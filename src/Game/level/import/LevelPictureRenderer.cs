@@ -51,7 +51,9 @@ public static class LevelPictureRenderer
     /// <summary>Premultiplied colour per pixel; polygons are filled by the nonzero rule with soft edges.</summary>
     private sealed class Canvas(int width, int height)
     {
-        private readonly Vector4[] _pixels = new Vector4[width * height];
+        // Pictures are painted one after another on a thread: one buffer each, not one per picture.
+        [ThreadStatic] private static Vector4[]? t_buffer;
+        private readonly Vector4[] _pixels = Buffer(width * height);
         private readonly float[] _coverage = new float[width];
         private readonly List<(float X, int Winding)> _crossings = [];
 
@@ -115,10 +117,17 @@ public static class LevelPictureRenderer
             if (last < width) _coverage[last] += (to - last) * weight;
         }
 
+        private static Vector4[] Buffer(int size)
+        {
+            var buffer = t_buffer is { } kept && kept.Length >= size ? kept : t_buffer = new Vector4[size];
+            Array.Clear(buffer, 0, size);
+            return buffer;
+        }
+
         public byte[] ToPixels()
         {
-            var bytes = new byte[_pixels.Length * 4];
-            for (int i = 0; i < _pixels.Length; i++)
+            var bytes = new byte[width * height * 4];
+            for (int i = 0; i < width * height; i++)
             {
                 var p = _pixels[i];
                 float a = p.W;

@@ -11,7 +11,9 @@ internal static class SlabMesh
     public static Mesh Build(string name, IReadOnlyList<Vector2[]> contours, Vector2[] triangles, float bottom, float top, Vector2 origin,
         bool withUnderside = true)
     {
-        var b = new MeshShapes.Builder(name);
+        int edges = 0;
+        foreach (var contour in contours) edges += contour.Length;
+        var b = new MeshShapes.Builder(name, triangles.Length * (withUnderside ? 2 : 1) + edges * 4);
         Vector3 At(Vector2 p, float y) => new(p.X - origin.X, y, p.Y - origin.Y);
 
         for (int face = 0; face < (withUnderside ? 2 : 1); face++)
