@@ -39,6 +39,8 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                 var shader = shaders.Resolve(m);
                 bool transparent = m.Blend == BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
                 solid |= !transparent;
+                // Still part of the box the shadow map covers, so the light's view does not move when it shows.
+                if (EmptyMask.ShowsNothing(shader, m)) continue;
                 Items.Add(new DrawItem
                 {
                     Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
