@@ -6,8 +6,9 @@ using Tintaro3D.Gameplay;
 /// Reads the authored content into the assets the scene uses: the palette, the level catalogue
 /// (normal, special and event pictures with their templates and budgets) and the pen catalogue.
 /// A faulty level is reported and left out; the others still load. Only the files are read here:
-/// the levels' meshes and level-bar pictures are made on a worker thread afterwards, and any that
-/// is needed before it gets there is made on the spot.
+/// a level's meshes are made when it is first played and its level-bar picture is painted when it
+/// is first shown. Making them all ahead, even on a worker thread, kept about 100 MB alive and
+/// lengthened frames in the first seconds of play.
 /// </summary>
 public static class GameContentLoader
 {
@@ -18,14 +19,7 @@ public static class GameContentLoader
         problems.AddRange(PaletteFile.Load(colors, Path.Combine(folder, "palette.json")));
 
         var levels = Path.Combine(folder, "levels");
-        var later = new List<Action>();
-        Sprite Picture(ImportedLevel level)
-        {
-            var sprite = LevelPictureRenderer.RenderLater(level.Picture, colors);
-            later.Add(() => _ = sprite.Pixels);
-            later.Add(level.PrepareMeshes);
-            return sprite;
-        }
+        Sprite Picture(ImportedLevel level) => LevelPictureRenderer.RenderLater(level.Picture, colors);
         foreach (var level in Import(Path.Combine(levels, "normal"), problems))
         {
             colors.mapTemplates.Add(level.Template);
@@ -49,30 +43,7 @@ public static class GameContentLoader
         var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, half, half));
         problems.AddRange(pens.Errors);
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
-        PrepareInBackground(later);
         return new GameContent(folder, colors, pens.Table);
-    }
-
-    // One worker, in catalogue order, at low priority: the frames being drawn meanwhile keep the other cores.
-    private static void PrepareInBackground(List<Action> steps)
-    {
-        var worker = new Thread(() =>
-        {
-            foreach (var step in steps)
-            {
-                try
-                {
-                    step();
-                }
-                catch (Exception e)
-                {
-                    // The level fails the same way where it is used, and is reported there.
-                    Log.Warning($"A level could not be prepared ahead: {e.Message}");
-                }
-            }
-        })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Level preparation" };
-        worker.Start();
     }
 
     /// <summary>A normal level's budget; one without it gets a budget that cannot run short and a warning.</summary>
