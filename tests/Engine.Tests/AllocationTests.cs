@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tintaro3D.Engine;
+using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Tweens;
 
@@ -7,26 +9,61 @@ namespace Tintaro3D.Tests;
 /// <summary>Measures allocation (not time): the frame loop must not allocate in steady state.</summary>
 public class AllocationTests
 {
+    private static readonly int Squeezing = Animator.NameToHash("squeezing");
+    private static readonly int Shake = Animator.NameToHash("shake");
+
     private sealed class Spinner : Component
     {
         public float Angle;
         protected override void EveryFrame() => Angle += Clock.Delta * 90f;
     }
 
+    // A pen's kind of animator: a bool in and out of a looping squeeze, a trigger for a shake that returns when done.
+    private static Animator Squeezer(SceneObject o)
+    {
+        var c = new AnimatorController();
+        var idle = c.State("Idle", pose: (t, _) => t.Transform.LocalScale = Vector3.One);
+        var squeeze = c.State("Squeeze", 0.4f, loop: true, pose: (t, p) => t.Transform.LocalScale = new Vector3(1f + 0.1f * p));
+        var shake = c.State("Shake", 0.3f, pose: (t, p) => t.Transform.LocalPosition = new Vector3(MathF.Sin(p * 20f) * 0.1f, 0, 0));
+        c.WhenBool(idle, squeeze, Squeezing, true);
+        c.WhenBool(squeeze, idle, Squeezing, false);
+        c.WhenTrigger(null, shake, Shake);
+        c.WhenDone(shake, idle);
+        var animator = o.Add<Animator>();
+        animator.Controller = c;
+        return animator;
+    }
+
     [Fact]
-    public void Six_hundred_frames_of_200_objects_with_updates_and_tweens_allocate_nothing()
+    public void Six_hundred_frames_of_200_objects_with_updates_tweens_and_animators_allocate_nothing()
     {
         var host = new HeadlessHost();
+        var animators = new List<Animator>();
         for (int i = 0; i < 200; i++)
         {
             var o = new SceneObject($"o{i}");
             o.Add<Spinner>();
             Tweening.MoveLocalX(o.Transform, 10, 100f);
+            if (i % 10 == 0) animators.Add(Squeezer(o));
+        }
+        host.RunFrames(60);
+        // Every state and transition once before measuring, so the dictionaries have their room.
+        foreach (var a in animators)
+        {
+            a.SetBool(Squeezing, true);
+            a.SetTrigger(Shake);
         }
         host.RunFrames(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // Squeezing on and off, and a shake now and then, as a pen does while it is used.
+            if (frame % 50 == 0)
+                foreach (var a in animators) a.SetBool(Squeezing, frame % 100 == 0);
+            if (frame % 75 == 0) animators[frame / 75 % animators.Count].SetTrigger(Shake);
+            host.RunFrame();
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -62,4 +62,18 @@ public class LevelPictureRendererTests
         var sprite = LevelPictureRenderer.Render(Picture("<rect x='10.5' y='0' width='79' height='100' data-target='Do'/>"), Palette, 100);
         Assert.InRange(sprite.GetPixel(9, 50).A, 1, 254);
     }
+
+    [Fact]
+    public void A_picture_made_later_is_painted_when_first_read_and_matches_one_made_now()
+    {
+        var errors = new List<LevelError>();
+        var house = SvgLevelReader.Read("a-house.svg", File.ReadAllText(TestScene.Fixture("levels/a-house.svg")), errors)!;
+        var later = LevelPictureRenderer.RenderLater(house, Palette, 100);
+        Assert.False(later.IsPainted);
+
+        var now = LevelPictureRenderer.Render(house, Palette, 100);
+        Assert.Equal((now.Width, now.Height), (later.Width, later.Height));
+        Assert.Equal(now.Pixels, later.Pixels);
+        Assert.True(later.IsPainted);
+    }
 }

@@ -137,4 +137,33 @@ public class LevelTemplateTests
         var (min, max) = t.Object.Find<MeshRenderer>()!.Mesh!.Bounds;
         return (t.TransformPoint(min).Y, t.TransformPoint(max).Y);
     }
+
+    private static Mesh[] MeshesOf(SceneObject root) =>
+        [.. root.FindAllBelow<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!)];
+
+    [Fact]
+    public async Task Meshes_prepared_on_another_thread_are_the_ones_every_instance_shares()
+    {
+        var errors = new List<LevelError>();
+        var house = LevelImporter.ImportFile(TestScene.Fixture("levels/a-house.svg"), errors)!;
+        await Task.Run(house.PrepareMeshes);
+
+        var first = MeshesOf(house.Template.Instantiate());
+        var second = MeshesOf(house.Template.Instantiate());
+        Assert.NotEmpty(first);
+        Assert.Equal(first.Length, second.Length);
+        for (int i = 0; i < first.Length; i++) Assert.Same(first[i], second[i]);
+    }
+
+    [Fact]
+    public void The_hatching_and_the_outline_have_no_underside()
+    {
+        var shape = _house.Template.Instantiate().GetChild(0);
+        foreach (var part in new[] { "Plane 2", "Outline" })
+        {
+            var mesh = shape.Children.First(c => c.Name == part).Find<MeshRenderer>()!.Mesh!;
+            Assert.NotEmpty(mesh.Indices);
+            Assert.DoesNotContain(mesh.Normals, n => n.Y < -0.5f);
+        }
+    }
 }

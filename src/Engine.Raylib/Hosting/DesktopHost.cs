@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Audio;
 using Tintaro3D.Engine.Desktop.Platform;
@@ -134,7 +133,7 @@ public static class DesktopHost
             Raylib.CloseWindow();
         }
         if (options.ReportFrameTime)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-time-median-ms={times.Median:F3} frames={times.Count} allocated-bytes-per-frame={times.AllocatedPerFrame:F0}"));
+            Console.WriteLine(times.Report());
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }

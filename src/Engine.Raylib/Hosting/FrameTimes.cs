@@ -1,34 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Tintaro3D.Engine.Desktop.Hosting;
 
-/// <summary>The time each frame took and what it allocated, to report a run's median (the first frames warm up and are left out).</summary>
+/// <summary>
+/// The time each frame took and what it allocated, for the report of a scripted run: the first
+/// frames warm up and are left out of the median and the 99th percentile; the longest frame and
+/// the allocations are taken after the first second (60 frames), once everything has appeared.
+/// </summary>
 public sealed class FrameTimes
 {
     public const int WarmUpFrames = 30;
+    public const int FirstSecondFrames = 60;
     private readonly List<double> _ms = [];
     private int _seen;
     private long _allocated;
+    private int _allocatedFrames;
+    private double _longest;
+
+    /// <summary>Milliseconds from the process's start to the end of its first frame.</summary>
+    public double FirstFrameMs { get; private set; } = double.NaN;
 
     public void Add(double milliseconds, long allocatedBytes = 0)
     {
-        if (++_seen <= WarmUpFrames) return;
+        if (++_seen == 1) FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (_seen <= WarmUpFrames) return;
         _ms.Add(milliseconds);
+        if (_seen <= FirstSecondFrames) return;
         _allocated += allocatedBytes;
+        _allocatedFrames++;
+        _longest = Math.Max(_longest, milliseconds);
     }
 
-    /// <summary>Managed bytes allocated per measured frame, on average.</summary>
-    public double AllocatedPerFrame => _ms.Count == 0 ? 0 : _allocated / (double)_ms.Count;
+    /// <summary>Managed bytes allocated per frame after the first second, on average.</summary>
+    public double AllocatedPerFrame => _allocatedFrames == 0 ? 0 : _allocated / (double)_allocatedFrames;
 
     public int Count => _ms.Count;
 
-    public double Median
+    public double Median => Percentile(0.5);
+
+    /// <summary>The frame time that <paramref name="fraction"/> of the measured frames stay within (nearest rank; 0.5 interpolates).</summary>
+    public double Percentile(double fraction)
     {
-        get
+        if (_ms.Count == 0) return double.NaN;
+        var sorted = _ms.ToArray();
+        Array.Sort(sorted);
+        if (fraction == 0.5)
         {
-            if (_ms.Count == 0) return double.NaN;
-            var sorted = _ms.ToArray();
-            Array.Sort(sorted);
             int mid = sorted.Length / 2;
             return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
         }
+        int rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
+
+    /// <summary>One line of key=value pairs, as the benchmarks read it.</summary>
+    public string Report() => string.Create(CultureInfo.InvariantCulture,
+        $"frame-time-median-ms={Median:F3} frames={Count} allocated-bytes-per-frame={AllocatedPerFrame:F0} " +
+        $"p99-ms={Percentile(0.99):F3} longest-after-first-second-ms={_longest:F3} first-frame-ms={FirstFrameMs:F0} " +
+        $"peak-resident-mib={Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0}");
 }

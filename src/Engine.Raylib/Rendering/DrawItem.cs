@@ -11,6 +11,8 @@ internal struct DrawItem
     public GpuMesh Mesh;
     public Matrix4x4 Model;
     public Vector3 Centre;
+    /// <summary>Half the size of the world box around it.</summary>
+    public Vector3 Extent;
     public int Layer;
     public bool Transparent;
     public bool CastsShadows;
@@ -19,6 +21,9 @@ internal struct DrawItem
     /// <summary>Set for sprites: their picture and tint replace the material's.</summary>
     public Sprite? Sprite;
     public Color? Tint;
-    /// <summary>Distance along the current camera's view, for back-to-front sorting.</summary>
+    /// <summary>
+    /// Distance along the current camera's view, for sorting: of the centre for transparent items
+    /// (drawn back to front), of the far end of the box for solid ones (drawn front to back).
+    /// </summary>
     public float Depth;
 }

@@ -28,7 +28,9 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
         {
             if (meshes.Get(r.Mesh!) is not { } gpu) continue;
             var model = r.Transform.WorldMatrix;
+            var (bMin, bMax) = LightFit.Bounds(gpu.Min, gpu.Max, model);
             var centre = Vector3.Transform((gpu.Min + gpu.Max) / 2f, model);
+            var extent = (bMax - bMin) / 2f;
             bool solid = false;
             var materials = r.Materials;
             for (int k = 0; k < materials.Count; k++)
@@ -37,16 +39,17 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                 var shader = shaders.Resolve(m);
                 bool transparent = m.Blend == BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
                 solid |= !transparent;
+                // Still part of the box the shadow map covers, so the light's view does not move when it shows.
+                if (EmptyMask.ShowsNothing(shader, m)) continue;
                 Items.Add(new DrawItem
                 {
-                    Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Layer = r.Object.Layer,
+                    Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
                     Transparent = transparent, Cull = shader.Cull,
                     CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
                     ReceivesShadows = r.ReceivesShadows,
                 });
             }
             if (!solid) continue;
-            var (bMin, bMax) = LightFit.Bounds(gpu.Min, gpu.Max, model);
             min = Vector3.Min(min, bMin);
             max = Vector3.Max(max, bMax);
         }

@@ -9,8 +9,8 @@ using BlendMode = Raylib_cs.BlendMode;
 namespace Tintaro3D.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame: the shadow map, then every camera in its order (opaque meshes, transparent
-/// meshes and sprites back to front, particles), then the canvases and overlay labels on top.
+/// Draws a frame: the shadow map, then every camera in its order (opaque meshes front to back,
+/// transparent meshes and sprites back to front, particles), then the canvases and overlay labels on top.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -26,7 +26,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly DrawList _list;
     private readonly FontSet _fonts;
     private readonly List<int> _transparent = [];
+    private readonly List<int> _solid = [];
     private readonly Comparison<int> _farthestFirst;
+    private readonly Comparison<int> _nearestFirst;
+    private readonly Drawing.Mesh _point = new("Shader warm-up") { Vertices = new Vector3[3], Normals = new Vector3[3], Uvs = new Vector2[3], Indices = [0, 1, 2] };
     private string? _capturePath;
     private ContactSheet? _sheet;
 
@@ -38,6 +41,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _overlay = new OverlayPainter(fonts);
         _list = new DrawList(_meshes, _shaders);
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
+        // Ties keep the tree order, so the picture never depends on how the sort fell.
+        _nearestFirst = (a, b) => _list.Items[a].Depth.CompareTo(_list.Items[b].Depth) is var c && c != 0 ? c : a.CompareTo(b);
     }
 
     /// <summary>Runs before the frame is drawn and again once it is drawn, just before it is shown: the host reads the mouse there.</summary>
@@ -58,6 +63,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawScene(world, width, height);
+        PrepareShader();
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
         {
@@ -138,25 +144,52 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
         var items = CollectionsMarshal.AsSpan(_list.Items);
         _transparent.Clear();
+        _solid.Clear();
+        var reach = Vector3.Abs(forward);
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
             if (!Layers.Contains(mask, item.Layer)) continue;
+            float depth = Vector3.Dot(item.Centre - eye, forward);
             if (item.Transparent)
             {
-                item.Depth = Vector3.Dot(item.Centre - eye, forward);
+                item.Depth = depth;
                 _transparent.Add(i);
-                continue;
             }
-            _drawer.Draw(item, viewProjection, eye, light);
+            else
+            {
+                // By the far end of its box: a layer lying on another comes before it, and the
+                // table under everything comes last, so what is covered fails the depth test
+                // before it is lit rather than being lit and then painted over.
+                item.Depth = depth + Vector3.Dot(item.Extent, reach);
+                _solid.Add(i);
+            }
         }
 
-        _transparent.Sort(_farthestFirst);
+        CollectionsMarshal.AsSpan(_solid).Sort(_nearestFirst);
+        foreach (int i in _solid) _drawer.Draw(items[i], viewProjection, eye, light);
+        CollectionsMarshal.AsSpan(_transparent).Sort(_farthestFirst);
         Rlgl.DisableDepthMask();
         foreach (int i in _transparent) _drawer.Draw(items[i], viewProjection, eye, light);
         Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
         _particles.Draw(_scene.Emitters, camera, view, projection);
+    }
+
+    // A program is ready only once the driver has seen it draw, so a new one draws a triangle
+    // that covers no pixel, in the state solid meshes are drawn in.
+    private void PrepareShader()
+    {
+        if (_shaders.PrepareNext() is not { } fresh || _meshes.Get(_point) is not { } gpu) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(fresh.Id);
+        fresh.SetMatrix(fresh.Mvp, Matrix4x4.Identity);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        gpu.Draw();
+        MeshDrawer.Finish();
+        Rlgl.DisableDepthTest();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

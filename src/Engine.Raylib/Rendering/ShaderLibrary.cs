@@ -4,7 +4,9 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Finds the program for a material: its shader by name, compiled for the keywords it enables.
-/// Programs are compiled on first use and kept; an unknown name is drawn as Lit after one warning.
+/// Programs are compiled on first use and kept, and the ones the game is likely to use are compiled
+/// ahead, one a frame from the first frame on (<see cref="PrepareNext"/>), so none is compiled in
+/// the middle of play. An unknown name is drawn as Lit after one warning.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
@@ -15,12 +17,22 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly string _vertex = ShaderSource.Vertex("mesh.vert.glsl");
     private readonly ShaderDefinition _lit;
     private readonly ShaderDefinition _pulse;
+    private readonly Queue<(ShaderDefinition Definition, int Mask)> _ahead = [];
 
     public ShaderLibrary()
     {
         foreach (var d in ShaderDefinition.Known) _byName[d.Name] = d;
         _lit = _byName["Lit"];
         _pulse = _byName["DissolvePulse"];
+        // Each shader plain and, with keywords, its first keyword (the kind of mask) alone and with
+        // each of the others (how many masks): the combinations materials enable.
+        foreach (var d in ShaderDefinition.Known)
+        {
+            _ahead.Enqueue((d, 0));
+            if (d.Keywords.Length == 0) continue;
+            _ahead.Enqueue((d, 1));
+            for (int i = 1; i < d.Keywords.Length; i++) _ahead.Enqueue((d, 1 | 1 << i));
+        }
         Depth = ShaderVariant.Load(ShaderSource.Vertex("depth.vert.glsl"),
             ShaderSource.Fragment("depth.frag.glsl", [], withCommon: false), null, "shadow depth");
     }
@@ -52,6 +64,19 @@ internal sealed class ShaderLibrary : IDisposable
         }
         if (variant is null && definition != _lit) return Variant(_lit, material);
         return variant;
+    }
+
+    /// <summary>Compiles one program expected to be needed that is not compiled yet; null when none is left.</summary>
+    public ShaderVariant? PrepareNext()
+    {
+        while (_ahead.TryDequeue(out var next))
+        {
+            if (_variants.ContainsKey(next)) continue;
+            var variant = Compile(next.Definition, next.Mask);
+            _variants[next] = variant;
+            if (variant is not null) return variant;
+        }
+        return null;
     }
 
     // Apart from the per-draw look-up above, so its closure is not allocated on every draw.

@@ -56,8 +56,11 @@ public sealed class Animator : Component
         StateTime += Clock.Delta * Speed;
         // The state's pose comes first, so a state that ends this frame shows its last pose.
         State.Pose?.Invoke(Object, State.Progress(StateTime));
-        foreach (var transition in Controller.Transitions)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var transitions = Controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (transition.From is not null && transition.From != State) continue;
             if (transition.To == State && transition.From is null) continue;
             if (transition.ExitWhenDone && (State.Loop || StateTime < State.Duration)) continue;

@@ -140,12 +140,13 @@ public static class MeshShapes
     }
 
     /// <summary>Collects vertices and triangles, each wound so that cross(b - a, c - a) points out of the surface.</summary>
-    public sealed class Builder(string name)
+    /// <param name="vertices">Room to make for the vertices (and three indices each), when the caller knows about how many.</param>
+    public sealed class Builder(string name, int vertices = 0)
     {
-        private readonly List<Vector3> _v = [];
-        private readonly List<Vector3> _n = [];
-        private readonly List<Vector2> _uv = [];
-        private readonly List<int> _i = [];
+        private readonly List<Vector3> _v = new(vertices);
+        private readonly List<Vector3> _n = new(vertices);
+        private readonly List<Vector2> _uv = new(vertices);
+        private readonly List<int> _i = new(vertices * 3 / 2);
 
         public int Count => _v.Count;
 
@@ -157,7 +158,12 @@ public static class MeshShapes
             return _v.Count - 1;
         }
 
-        public void Triangle(int a, int b, int c) => _i.AddRange([a, b, c]);
+        public void Triangle(int a, int b, int c)
+        {
+            _i.Add(a);
+            _i.Add(b);
+            _i.Add(c);
+        }
 
         /// <summary>Adds a triangle wound so that its front faces along <paramref name="outward"/>.</summary>
         public void TriangleFacing(int a, int b, int c, Vector3 outward)

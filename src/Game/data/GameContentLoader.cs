@@ -1,11 +1,15 @@
 using System.Numerics;
+using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Gameplay;
 
 /// <summary>
 /// Reads the authored content into the assets the scene uses: the palette, the level catalogue
 /// (normal, special and event pictures with their templates and budgets) and the pen catalogue.
 /// A faulty level is reported and leaves a gap in its place; the others still load where they belong.
-/// A faulty palette stops the load.
+/// A faulty palette stops the load. Only the files are read here: a level's meshes are made when it
+/// is first played and its level-bar picture is painted when it is first shown. Making them all
+/// ahead, even on a worker thread, kept about 100 MB alive and lengthened frames in the first
+/// seconds of play.
 /// </summary>
 public static class GameContentLoader
 {
@@ -20,36 +24,43 @@ public static class GameContentLoader
         if (paletteFaults.Count > 0) throw new InvalidDataException(string.Join("; ", paletteFaults));
 
         var levels = Path.Combine(folder, "levels");
+        Sprite? Picture(ImportedLevel? level) => level is null ? null : LevelPictureRenderer.RenderLater(level.Picture, colors);
         // A gap keeps its place in every list (no template, no picture, no budget), so later levels keep their indices.
         foreach (var level in Import(Path.Combine(levels, "normal"), problems))
         {
             colors.mapTemplates.Add(level?.Template);
-            colors.maps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
+            colors.maps.Add(Picture(level));
             colors.stepMoves.Add(level is null ? 0 : BudgetOf(level.Picture));
         }
         foreach (var level in Import(Path.Combine(levels, "special"), problems))
         {
             colors.specialTemplates.Add(level?.Template);
-            colors.specialMaps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
+            colors.specialMaps.Add(Picture(level));
         }
         foreach (var level in Import(Path.Combine(levels, "event"), problems))
         {
             colors.eventTemplates.Add(level?.Template);
-            colors.eventMaps.Add(level is null ? null : LevelPictureRenderer.Render(level.Picture, colors));
+            colors.eventMaps.Add(Picture(level));
         }
         if (!colors.mapTemplates.Exists(t => t is not null)) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
         if (!colors.eventTemplates.Exists(t => t is not null)) problems.Add($"{levels}/event: no event level could be loaded");
 
         var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));
         problems.AddRange(pens.Errors);
-        // The shop's icons are drawn once here, from the same templates the pens are made of, and kept.
-        if (drawIcons)
-        {
-            var icons = PenIconRenderer.RenderAll([.. pens.Table.penDetails.Select((d, i) => (d.template!, pens.Looks[i].ShowcaseLiquid))]);
-            for (int i = 0; i < icons.Length; i++) pens.Table.penDetails[i].icon = icons[i];
-        }
+        for (int i = 0; i < pens.Table.penDetails.Count; i++) pens.Table.penDetails[i].showcaseLiquid = pens.Looks[i].ShowcaseLiquid;
+        if (drawIcons) DrawIcons(pens.Table);
         if (pens.Table.GetPenDetail(0) is null) throw new InvalidDataException($"The pen catalogue {Path.Combine(folder, "pens.json")} has no starter pen (id 0).");
         return new GameContent(folder, colors, pens.Table);
+    }
+
+    /// <summary>
+    /// Draws the shop's icons, once, from the same templates the pens are made of, and keeps them.
+    /// Drawing builds each pen in the current world, so it belongs on the world's thread.
+    /// </summary>
+    public static void DrawIcons(PenTable pens)
+    {
+        var icons = PenIconRenderer.RenderAll([.. pens.penDetails.Select(d => (d.template!, d.showcaseLiquid))]);
+        for (int i = 0; i < icons.Length; i++) pens.penDetails[i].icon = icons[i];
     }
 
     /// <summary>A normal level's budget; one without it gets a budget that cannot run short and a warning.</summary>

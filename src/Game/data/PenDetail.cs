@@ -8,4 +8,6 @@ public sealed class PenDetail
     public int shopId;
     public Template? template;
     public Sprite? icon;
+    /// <summary>The colour the shop's icon shows in the glass.</summary>
+    public Color showcaseLiquid;
 }

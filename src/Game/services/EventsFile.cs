@@ -11,7 +11,7 @@ public static class EventsFile
     public const string FileName = "analytics.log";
 
     private static bool warnedNoClock;
-    private static bool warnedNotWritten;
+    private static readonly HashSet<string> warnedNotWritten = [];
 
     /// <summary>The file in the current world's data folder, or null when the world has none.</summary>
     public static string? PathNow =>
@@ -54,9 +54,8 @@ public static class EventsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            // Events are worth nothing next to play: said once, and play goes on.
-            if (warnedNotWritten) return;
-            warnedNotWritten = true;
+            // Events are worth nothing next to play: said once for each file, and play goes on.
+            if (!warnedNotWritten.Add(path)) return;
             Log.Warning($"Analytics events are not written to {path}: {e.Message}");
         }
     }

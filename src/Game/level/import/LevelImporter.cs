@@ -7,7 +7,9 @@ public static class LevelImporter
     public static ImportedLevel? Import(string file, string svgText, List<LevelError> errors)
     {
         var picture = SvgLevelReader.Read(file, svgText, errors);
-        return picture is null ? null : new ImportedLevel(picture, LevelTemplateBuilder.Build(picture));
+        if (picture is null) return null;
+        var template = LevelTemplateBuilder.Build(picture, out var prepare);
+        return new ImportedLevel(picture, template) { PrepareMeshes = prepare };
     }
 
     public static ImportedLevel? ImportFile(string path, List<LevelError> errors)
@@ -31,7 +33,10 @@ public static class LevelImporter
         return Import(path, text, errors);
     }
 
-    /// <summary>Every *.svg file of <paramref name="folder"/>, in ordinal order of their names.</summary>
+    /// <summary>
+    /// Every *.svg file of <paramref name="folder"/>, in ordinal order of their names, with the
+    /// errors in that order too. The files are read side by side; their meshes are made later.
+    /// </summary>
     public static (List<ImportedLevel> Levels, List<LevelError> Errors) ImportFolder(string folder)
     {
         var levels = new List<ImportedLevel>();
@@ -43,8 +48,17 @@ public static class LevelImporter
         }
         var files = Directory.GetFiles(folder, "*.svg");
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-            if (ImportFile(file, errors) is { } level) levels.Add(level);
+        var results = new (ImportedLevel? Level, List<LevelError> Errors)[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            var own = new List<LevelError>();
+            results[i] = (ImportFile(files[i], own), own);
+        });
+        foreach (var (level, own) in results)
+        {
+            errors.AddRange(own);
+            if (level is not null) levels.Add(level);
+        }
         return (levels, errors);
     }
 }

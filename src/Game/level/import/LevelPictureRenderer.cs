@@ -15,10 +15,27 @@ public static class LevelPictureRenderer
     /// <param name="size">Pixels along the picture's longer side.</param>
     public static Sprite Render(LevelPicture picture, ColorTable palette, int size = 256)
     {
+        var (width, height) = SizeOf(picture, size);
+        return new Sprite(picture.Name, width, height, Paint(picture, palette, size, width, height));
+    }
+
+    /// <summary>The same picture, painted when it is first shown (or prepared) rather than now.</summary>
+    public static Sprite RenderLater(LevelPicture picture, ColorTable palette, int size = 256)
+    {
+        var (width, height) = SizeOf(picture, size);
+        return new Sprite(picture.Name, width, height, () => Paint(picture, palette, size, width, height));
+    }
+
+    private static (int Width, int Height) SizeOf(LevelPicture picture, int size)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         float perUnit = size / MathF.Max(picture.Width, picture.Depth);
-        int width = Math.Max(1, (int)MathF.Round(picture.Width * perUnit));
-        int height = Math.Max(1, (int)MathF.Round(picture.Depth * perUnit));
+        return (Math.Max(1, (int)MathF.Round(picture.Width * perUnit)), Math.Max(1, (int)MathF.Round(picture.Depth * perUnit)));
+    }
+
+    private static byte[] Paint(LevelPicture picture, ColorTable palette, int size, int width, int height)
+    {
+        float perUnit = size / MathF.Max(picture.Width, picture.Depth);
         var canvas = new Canvas(width, height);
         Vector2 ToPixels(Vector2 p) => new((p.X + picture.Width / 2) * perUnit, (picture.Depth / 2 - p.Y) * perUnit);
 
@@ -28,13 +45,15 @@ public static class LevelPictureRenderer
             var ring = OutlinePolygons.Ring(OutlinePolygons.FromVectors(shape.Outline), OutlinePixels / perUnit);
             canvas.Fill([.. OutlinePolygons.ToVectors(ring).Select(c => c.Select(ToPixels).ToArray())], OutlineColor);
         }
-        return canvas.ToSprite(picture.Name);
+        return canvas.ToPixels();
     }
 
     /// <summary>Premultiplied colour per pixel; polygons are filled by the nonzero rule with soft edges.</summary>
     private sealed class Canvas(int width, int height)
     {
-        private readonly Vector4[] _pixels = new Vector4[width * height];
+        // Pictures are painted one after another on a thread: one buffer each, not one per picture.
+        [ThreadStatic] private static Vector4[]? t_buffer;
+        private readonly Vector4[] _pixels = Buffer(width * height);
         private readonly float[] _coverage = new float[width];
         private readonly List<(float X, int Winding)> _crossings = [];
 
@@ -98,17 +117,24 @@ public static class LevelPictureRenderer
             if (last < width) _coverage[last] += (to - last) * weight;
         }
 
-        public Sprite ToSprite(string name)
+        private static Vector4[] Buffer(int size)
         {
-            var sprite = new Sprite(name, width, height);
-            for (int i = 0; i < _pixels.Length; i++)
+            var buffer = t_buffer is { } kept && kept.Length >= size ? kept : t_buffer = new Vector4[size];
+            Array.Clear(buffer, 0, size);
+            return buffer;
+        }
+
+        public byte[] ToPixels()
+        {
+            var bytes = new byte[width * height * 4];
+            for (int i = 0; i < width * height; i++)
             {
                 var p = _pixels[i];
                 float a = p.W;
                 var straight = a > 0 ? new Vector3(p.X, p.Y, p.Z) / a : Vector3.Zero;
-                sprite.SetPixel(i % width, i / width, new Color32(Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(a)));
+                (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(a));
             }
-            return sprite;
+            return bytes;
         }
 
         private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

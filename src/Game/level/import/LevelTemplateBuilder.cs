@@ -4,7 +4,8 @@ using Tintaro3D.Gameplay;
 
 /// <summary>
 /// Turns a level picture into a level template: a root with <see cref="Map"/> and, per shape, the
-/// tree <see cref="ColorShape"/> expects. The meshes are made once here and shared by every instance.
+/// tree <see cref="ColorShape"/> expects. The meshes are made once, on the first instantiation or
+/// when prepared (on any thread), and shared by every instance.
 /// </summary>
 public static class LevelTemplateBuilder
 {
@@ -23,16 +24,21 @@ public static class LevelTemplateBuilder
     private static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
     private static readonly Mesh SphereMesh = MeshShapes.Sphere(1f);
 
-    public static Template Build(LevelPicture picture)
+    public static Template Build(LevelPicture picture) => Build(picture, out _);
+
+    /// <param name="prepare">Makes the meshes now, so the first instantiation does not pay for them.</param>
+    public static Template Build(LevelPicture picture, out Action prepare)
     {
         // A little past the picture's edge, so a shape cut by it is hatched up to the edge.
         var seen = new Clipper2Lib.RectD(-picture.Width / 2 - 0.5, -picture.Depth / 2 - 0.5, picture.Width / 2 + 0.5, picture.Depth / 2 + 0.5);
-        var parts = picture.Shapes.Select(s => ShapeParts.Make(s, seen)).ToArray();
+        var parts = new Lazy<ShapeParts[]>(() => [.. picture.Shapes.Select(s => ShapeParts.Make(s, seen))], LazyThreadSafetyMode.ExecutionAndPublication);
+        prepare = () => _ = parts.Value;
         return new Template(picture.Name, root =>
         {
             root.Add<Map>();
             root.Add(new LevelSource { picture = picture });
-            for (int i = 0; i < parts.Length; i++) AddShape(root, picture.Shapes[i], parts[i], i);
+            var made = parts.Value;
+            for (int i = 0; i < made.Length; i++) AddShape(root, picture.Shapes[i], made[i], i);
         });
     }
 
@@ -81,6 +87,7 @@ public static class LevelTemplateBuilder
             var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
             var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
 
+            // The hatching lies on the base and the outline on the table: neither's underside is ever seen.
             var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe, seen), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
             var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
             // From any point of the shape the sphere must reach every other, with room for the soft edge.
@@ -103,7 +110,7 @@ public static class LevelTemplateBuilder
                 Log.Warning($"A shape's {name.ToLowerInvariant()} could not be made; it is left out");
                 return new Mesh(name);
             }
-            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre);
+            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre, withUnderside: false);
         }
     }
 }

@@ -29,12 +29,18 @@ internal static class OutlinePolygons
         return [.. points];
     }
 
+    /// <summary>Points closer than this to the line through their neighbours add nothing a pixel shows.</summary>
+    private const double RingTolerance = 0.002;
+
     /// <summary>A band of <paramref name="width"/> centred on the outline.</summary>
     public static PathsD Ring(PathsD cleaned, double width)
     {
         var outside = Clipper.InflatePaths(cleaned, width / 2, JoinType.Round, EndType.Polygon, 2, Precision);
         var inside = Clipper.InflatePaths(cleaned, -width / 2, JoinType.Round, EndType.Polygon, 2, Precision);
-        return Clipper.Difference(outside, inside, FillRule.NonZero, Precision);
+        // A finely sampled outline gets a round join at every sample: most of those points lie on
+        // the line through their neighbours, and would only make triangles.
+        var ring = Clipper.Difference(outside, inside, FillRule.NonZero, Precision);
+        return Clipper.SimplifyPaths(ring, Math.Min(RingTolerance, width / 20), isClosedPath: true);
     }
 
     /// <summary>Diagonal stripes of <paramref name="stripe"/> width every <paramref name="period"/>, clipped to the outline.</summary>

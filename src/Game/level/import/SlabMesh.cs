@@ -7,12 +7,18 @@ using Tintaro3D.Engine.Drawing;
 /// </summary>
 internal static class SlabMesh
 {
-    public static Mesh Build(string name, IReadOnlyList<Vector2[]> contours, Vector2[] triangles, float bottom, float top, Vector2 origin)
+    /// <param name="withUnderside">False for a slab that always lies on something: its underside is never seen, and is left out.</param>
+    public static Mesh Build(string name, IReadOnlyList<Vector2[]> contours, Vector2[] triangles, float bottom, float top, Vector2 origin,
+        bool withUnderside = true)
     {
-        var b = new MeshShapes.Builder(name);
+        int edges = 0;
+        foreach (var contour in contours) edges += contour.Length;
+        var b = new MeshShapes.Builder(name, triangles.Length * (withUnderside ? 2 : 1) + edges * 4);
         Vector3 At(Vector2 p, float y) => new(p.X - origin.X, y, p.Y - origin.Y);
 
-        foreach (var (y, normal) in new[] { (top, Vector3.UnitY), (bottom, -Vector3.UnitY) })
+        for (int face = 0; face < (withUnderside ? 2 : 1); face++)
+        {
+            var (y, normal) = face == 0 ? (top, Vector3.UnitY) : (bottom, -Vector3.UnitY);
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
                 int i0 = b.Vertex(At(triangles[t], y), normal, triangles[t]);
@@ -20,6 +26,7 @@ internal static class SlabMesh
                 int i2 = b.Vertex(At(triangles[t + 2], y), normal, triangles[t + 2]);
                 b.TriangleFacing(i0, i1, i2, normal);
             }
+        }
 
         foreach (var contour in contours)
             for (int i = 0; i < contour.Length; i++)

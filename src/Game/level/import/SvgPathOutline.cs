@@ -76,9 +76,8 @@ internal static class SvgPathOutline
                     break;
                 case BezierCommand b:
                     Begin(b.From.X, b.From.Y);
-                    Sample(b, open!, step);
-                    var end = b.GetPointAtLength(b.Length);
-                    open!.Add(new PointD(end.X, end.Y));
+                    BezierSamples.Add(b, open!, step, MaxSamplesPerCurve);
+                    open!.Add(BezierSamples.End(b));
                     break;
                 default:
                     throw new LevelFault($"path data holds a {segment.GetType().Name} it cannot draw");

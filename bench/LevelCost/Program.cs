@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tintaro3D.Engine;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Hosting;
+using Tintaro3D.Engine.Storage;
+using Tintaro3D.Gameplay;
+
+// Headless costs, one run: the import of every level file (reading, meshes, level-bar picture),
+// the heaviest normal level by triangles, and the update cost per frame of the game scene on it,
+// idle and during a drag-and-pour, against an empty scene. Prints key=value lines.
+var c = CultureInfo.InvariantCulture;
+string content = ContentFolder.Locate();
+var palette = new ColorTable();
+PaletteFile.Load(palette, Path.Combine(content, "palette.json"));
+
+// Import: every file, in the order the game loads them; the first pass is the cold one start-up pays.
+var files = new[] { "normal", "special", "event" }
+    .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg").Order(StringComparer.Ordinal))
+    .ToArray();
+foreach (string pass in new[] { "cold", "warm" })
+{
+    _ = new HeadlessHost();
+    // Instances under an inactive holder do not wake, so they need no game around them.
+    var holder = new SceneObject("Holder", active: false);
+    double total = 0, slowest = 0, reading = 0, meshes = 0, pictures = 0;
+    string slowestName = "";
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
+    foreach (var file in files)
+    {
+        var watch = Stopwatch.StartNew();
+        var picture = SvgLevelReader.Read(file, File.ReadAllText(file), [])!;
+        double read = watch.Elapsed.TotalMilliseconds;
+        _ = LevelTemplateBuilder.Build(picture).Instantiate(holder);
+        double built = watch.Elapsed.TotalMilliseconds;
+        _ = LevelPictureRenderer.Render(picture, palette);
+        double ms = watch.Elapsed.TotalMilliseconds;
+        (reading, meshes, pictures) = (reading + read, meshes + built - read, pictures + ms - built);
+        total += ms;
+        if (ms > slowest) (slowest, slowestName) = (ms, Path.GetFileName(file));
+    }
+    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    Console.WriteLine(string.Format(c, "import-{0} levels={1} total-ms={2:F0} (reading {3:F0}, meshes {4:F0}, level-bar pictures {5:F0}) slowest-ms={6:F1} slowest={7} allocated-mib={8:F0}",
+        pass, files.Length, total, reading, meshes, pictures, slowest, slowestName, bytes / 1048576.0));
+}
+
+// The heaviest normal level: most triangles over all its meshes.
+var normal = files.Where(f => f.Contains($"{Path.DirectorySeparatorChar}normal{Path.DirectorySeparatorChar}", StringComparison.Ordinal)).ToArray();
+int heaviest = 0, mostTriangles = 0;
+var shelf = new SceneObject("Shelf", active: false);
+for (int i = 0; i < normal.Length; i++)
+{
+    var root = LevelImporter.ImportFile(normal[i], [])!.Template.Instantiate(shelf);
+    int triangles = root.FindAllBelow<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh is { } m ? m.Indices.Length / 3 : 0);
+    if (triangles > mostTriangles) (heaviest, mostTriangles) = (i, triangles);
+}
+Console.WriteLine(string.Format(c, "heaviest-level-index={0} file={1} triangles={2}", heaviest, Path.GetFileName(normal[heaviest]), mostTriangles));
+
+// Update per frame on it: idle, then pressing on the picture's middle, dragging and releasing there.
+static (double Ms, double Bytes) Frames(HeadlessHost host, int count, Action<int>? script = null)
+{
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    for (int i = 0; i < count; i++)
+    {
+        script?.Invoke(i);
+        host.RunFrame();
+    }
+    return (watch.Elapsed.TotalMilliseconds / count, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)count);
+}
+
+var empty = new HeadlessHost(540, 960);
+empty.RunFrames(60);
+var emptyCost = Frames(empty, 600);
+
+string data = Path.Combine(Path.GetTempPath(), "tintaro-levelcost-" + Environment.ProcessId.ToString(c));
+var store = new KeyValueStore(data, () => DateTimeOffset.UnixEpoch);
+store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{heaviest}}}");
+var game = new HeadlessHost(540, 960, store: store);
+var loaded = GameContentLoader.Load(content);
+GameScene.Build(game.World, loaded);
+game.RunFrames(240);
+var idle = Frames(game, 600);
+var middle = new Vector2(270, 480);
+var play = Frames(game, 600, i =>
+{
+    // Every 150 frames: press, drag round a small circle for 30 frames, release where it began.
+    int t = i % 150;
+    if (t == 0) game.PointerDown(middle);
+    else if (t < 30) game.PointerMove(middle + 40f * new Vector2(MathF.Sin(t / 30f * MathF.Tau), 1 - MathF.Cos(t / 30f * MathF.Tau)));
+    else if (t == 30) { game.PointerMove(middle); game.PointerUp(); }
+});
+Directory.Delete(data, recursive: true);
+Console.WriteLine(string.Format(c, "update-empty ms-per-frame={0:F4} bytes-per-frame={1:F0}", emptyCost.Ms, emptyCost.Bytes));
+Console.WriteLine(string.Format(c, "update-idle ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", idle.Ms, idle.Bytes, idle.Ms / emptyCost.Ms));
+Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", play.Ms, play.Bytes, play.Ms / emptyCost.Ms));
+return 0;
