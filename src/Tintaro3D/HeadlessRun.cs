@@ -59,6 +59,12 @@ internal static class HeadlessRun
                     driver?.AfterFrame(host.World);
                 }
             }
+            catch (InvalidDataException e)
+            {
+                // Content the game cannot play without: said plainly, without a stack.
+                Log.Error($"The game cannot start: {e.Message}");
+                return DesktopHost.ExitFailed;
+            }
             catch (Exception e)
             {
                 Log.Error($"The game stopped: {e}");
