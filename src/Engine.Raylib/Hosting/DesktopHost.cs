@@ -74,9 +74,10 @@ public static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        bool multisampling = options.Multisampling(store);
+        Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && multisampling)
         {
             // Some displays offer no multisampled surfaces; smooth edges are not worth failing for.
             Log.Warning("The window could not be opened with 4× antialiasing; trying without.");

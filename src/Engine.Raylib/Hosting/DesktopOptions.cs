@@ -1,3 +1,5 @@
+using Tintaro3D.Engine.Storage;
+
 namespace Tintaro3D.Engine.Desktop.Hosting;
 
 /// <summary>How the desktop host runs: the window, where the data lives, and what a scripted run captures.</summary>
@@ -26,4 +28,9 @@ public sealed record DesktopOptions
     public bool ContactSheet { get; init; }
     /// <summary>Leaves the audio device closed: the game runs silent.</summary>
     public bool Silent { get; init; }
+    /// <summary>
+    /// Whether the window opens with 4× multisampling, read from the store before the window opens
+    /// (a surface cannot change it later, so a change of the setting waits for the next start).
+    /// </summary>
+    public Func<KeyValueStore, bool> Multisampling { get; init; } = _ => true;
 }

@@ -36,6 +36,7 @@ public sealed class SettingsTests : IDisposable
         { "colour-blind aid", s => s with { ColourBlindAid = true }, GameSettings.ColourBlindAidKey, 1 },
         { "reduced motion", s => s with { ReducedMotion = true }, GameSettings.ReducedMotionKey, 1 },
         { "frame rate", s => s with { ShowFps = true }, GameSettings.ShowFpsKey, 1 },
+        { "rough edges", s => s with { SmoothEdges = false }, GameSettings.SmoothEdgesKey, 0 },
     };
 
     [Theory]
