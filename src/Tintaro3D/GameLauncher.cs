@@ -53,7 +53,7 @@ internal static class GameLauncher
         {
             DataDir = folder,
             Silent = silent,
-            Multisampling = store => GameSettings.Load(store).SmoothEdges,
+            Multisampling = store => GameSettings.Load(store).Multisampling,
         };
         using var record = new RunRecord(folder);
         var dump = new StateDump(record);

@@ -29,8 +29,8 @@ public sealed record DesktopOptions
     /// <summary>Leaves the audio device closed: the game runs silent.</summary>
     public bool Silent { get; init; }
     /// <summary>
-    /// Whether the window opens with 4× multisampling, read from the store before the window opens
-    /// (a surface cannot change it later, so a change of the setting waits for the next start).
+    /// Whether the window opens with 4× multisampling rather than smoothing the scene's edges with a
+    /// filter; read from the store before the window opens (a window cannot change it later).
     /// </summary>
-    public Func<KeyValueStore, bool> Multisampling { get; init; } = _ => true;
+    public Func<KeyValueStore, bool> Multisampling { get; init; } = _ => false;
 }

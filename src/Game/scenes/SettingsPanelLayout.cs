@@ -32,7 +32,7 @@ public static class SettingsPanelLayout
         settings.colourBlindToggle = Switch(card.Object, "colourBlindToggle", "Colour-blind aid (symbols)", ref y);
         settings.reducedMotionToggle = Switch(card.Object, "reducedMotionToggle", "Reduced motion", ref y);
         settings.fpsToggle = Switch(card.Object, "fpsToggle", "Frame-rate read-out (F3)", ref y);
-        settings.smoothEdgesToggle = Switch(card.Object, "smoothEdgesToggle", "Smooth edges (from the next start)", ref y);
+        settings.multisamplingToggle = Switch(card.Object, "multisamplingToggle", "Multisampled edges (slower; next start)", ref y);
 
         var buttons = new Vector2(260, 120);
         Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-290, 120), buttons, Calm, settings.OnHelp);
