@@ -13,7 +13,7 @@ public sealed partial class Gameplay
         var nib = fillter.pivot;
         if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength))
         {
-            if (!hit.Object.CompareTag("Shape")) fillter.SetNotFillAnimation();
+            if (!hit.Object.CompareTag(ColorShape.Tag)) fillter.SetNotFillAnimation();
             else
             {
                 targetPosition = Util.SetY(targetPosition, hit.Point.Y);
