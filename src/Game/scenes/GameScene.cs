@@ -65,7 +65,7 @@ public static class GameScene
         tableRenderer.Material = SceneMaterials.Lit(Color.FromHex("#FFFDF8"));
         tableRenderer.CastsShadows = false;
 
-        var ui = BuildScreen(content);
+        var ui = GameScreen.Build(content);
         ui.Controller.cameraAnim = camera.Object.Find<Animator>();
         ui.Controller.cameraZoomIn = ZoomInMask;
         ui.Controller.cameraZoomOut = ZoomOutMask;
@@ -130,6 +130,4 @@ public static class GameScene
         manager.completeLevel = new SoundClip("complete-level", Clip("complete-level.wav"));
         root.SetActive(true);
     }
-
-    private static GameScreen BuildScreen(GameContent content) => GameScreen.Build(content);
 }
