@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Drawing;
 
 namespace Tintaro3D.Desktop.Tests;
 

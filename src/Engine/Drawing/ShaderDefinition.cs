@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Tintaro3D.Engine.Desktop.Rendering;
+namespace Tintaro3D.Engine.Drawing;
 
 /// <summary>What one named shader is made of and how its meshes are drawn.</summary>
-internal sealed record ShaderDefinition(
+public sealed record ShaderDefinition(
     string Name,
     string FragmentFile,
     string[] Keywords,
