@@ -81,7 +81,7 @@ internal static class GameLauncher
 
         int code = o.Headless
             ? HeadlessRun.Run(GameNames.App, desktop, folder, setUpAndKeep, driver, Ended)
-            : DesktopHost.Run(GameNames.App, desktop, setUpAndKeep, driver);
+            : DesktopHost.Run(GameNames.App, GameShaders.All, desktop, setUpAndKeep, driver);
         if (!o.Headless && world is not null) Ended(world);
         if (code != DesktopHost.ExitOk) return code;
         if (script is { ExitCode: not 0 }) return script.ExitCode;

@@ -10,9 +10,9 @@ namespace Tintaro3D.Desktop.Tests;
 /// </summary>
 public class ShaderTableTests
 {
-    public static TheoryData<string> Shaders => [.. ShaderDefinition.Known.Select(d => d.Name)];
+    public static TheoryData<string> Shaders => [.. GameShaders.All.Select(d => d.Name)];
 
-    private static ShaderDefinition Named(string name) => ShaderDefinition.Known.Single(d => d.Name == name);
+    private static ShaderDefinition Named(string name) => GameShaders.All.Single(d => d.Name == name);
 
     [Theory]
     [MemberData(nameof(Shaders))]
@@ -31,7 +31,7 @@ public class ShaderTableTests
     [Fact]
     public void The_game_names_its_shaders_as_the_table_does()
     {
-        Assert.Equal(["Dissolve", "DissolvePulse", "Liquid", "Lit", "Transparent", "Unlit"], ShaderDefinition.Known.Select(d => d.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Dissolve", "DissolvePulse", "Liquid", "Lit", "Transparent", "Unlit"], GameShaders.All.Select(d => d.Name).Order(StringComparer.Ordinal));
         var dissolve = Named("Dissolve").Properties.Select(p => p.Name).ToHashSet();
         foreach (var slot in new[] { "", "2", "3", "4" })
         {

@@ -28,8 +28,10 @@ public static class DesktopHost
     /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
     /// <param name="driver">Plays the run in the player's place (a script, a bot), when given.</param>
     /// <param name="app">The names the game goes by: the window's title, its data folder and files.</param>
-    public static int Run(AppNames app, DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
+    /// <param name="shaders">The programs the game's materials name (see <see cref="ShaderTable"/>).</param>
+    public static int Run(AppNames app, IReadOnlyList<Drawing.ShaderDefinition> shaders, DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
+        ShaderTable.Use(shaders);
         string folder = DataFolder.Resolve(app, options.DataDir);
         if (DataFolder.Prepare(folder) is { } unusable)
         {
