@@ -43,7 +43,7 @@ public static class LevelTemplateBuilder
     {
         var obj = new SceneObject(shape.Id is { } id ? $"Shape {index} ({id})" : $"Shape {index}", root) { Tag = ColorShape.Tag };
         obj.Transform.LocalPosition = new Vector3(parts.Centre.X, 0, parts.Centre.Y);
-        obj.Add(new MeshRenderer { Mesh = parts.Base, Material = new Material("Lit") });
+        obj.Add(new MeshRenderer { Mesh = parts.Base, Material = new Material(GameShaders.Lit) });
         obj.Add(new MeshCollider { Mesh = parts.Base });
         obj.Add(new ColorShape
         {
@@ -55,18 +55,18 @@ public static class LevelTemplateBuilder
 
         // The colour shape flattens plane 1 onto the shape on wake, so its height lives in its mesh.
         var plane1 = new SceneObject("Plane 1", obj);
-        plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material("Dissolve"), CastsShadows = false });
+        plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material(GameShaders.Dissolve), CastsShadows = false });
         var sphere = new SceneObject("Sphere", plane1);
         sphere.Transform.LocalPosition = new Vector3(0, Plane1Top, 0);
         // The dissolve shader takes the sphere's local scale as its world radius, so nothing above it is scaled.
         sphere.Transform.LocalScale = new Vector3(parts.CoverRadius);
-        sphere.Add(new MeshRenderer { Mesh = SphereMesh, Material = new Material("Unlit"), CastsShadows = false });
+        sphere.Add(new MeshRenderer { Mesh = SphereMesh, Material = new Material(GameShaders.Unlit), CastsShadows = false });
 
         var plane2 = new SceneObject("Plane 2", obj);
-        plane2.Add(new MeshRenderer { Mesh = parts.Hatch, Material = Colored("Unlit", HatchColor) });
+        plane2.Add(new MeshRenderer { Mesh = parts.Hatch, Material = Colored(GameShaders.Unlit, HatchColor) });
 
         var outline = new SceneObject("Outline", obj);
-        outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored("Unlit", ColorShape.OutlineColor), CastsShadows = false });
+        outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored(GameShaders.Unlit, ColorShape.OutlineColor), CastsShadows = false });
     }
 
     private static Material Colored(string shader, Color color)
