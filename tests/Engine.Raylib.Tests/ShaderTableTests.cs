@@ -49,4 +49,13 @@ public class ShaderTableTests
         Assert.StartsWith("#version 330 core\n#define _DISSOLVEMASK_SPHERE 1\n", source);
         Assert.True(source.IndexOf("float shadowFactor", StringComparison.Ordinal) < source.IndexOf("void main", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Lit")]
+    [InlineData("Unlit")]
+    public void A_table_without_the_programs_the_window_falls_back_on_is_refused(string missing)
+    {
+        var table = GameShaders.All.Where(d => d.Name != missing).ToList();
+        Assert.Contains(missing, Assert.Throws<ArgumentException>(() => ShaderTable.Use(table)).Message);
+    }
 }
