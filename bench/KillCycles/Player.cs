@@ -15,7 +15,7 @@ internal static class Player
     public static int Run(string folder)
     {
         Log.ClearSinks();
-        using var held = DataFolderLock.Take(folder, out var problem);
+        using var held = DataFolderLock.Take(folder, "tintaro3d.lock", out var problem);
         if (held is null)
         {
             Console.Error.WriteLine(problem);

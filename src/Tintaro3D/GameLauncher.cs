@@ -48,7 +48,7 @@ internal static class GameLauncher
         if (silent && !o.Headless) Log.Warning("No sound device (/dev/snd); the game runs silent.");
         if (o.Autoplay is not null) QuietConsole.Install();
 
-        string folder = DataFolder.Resolve(o.Desktop.DataDir);
+        string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
         var desktop = o.Desktop with
         {
             DataDir = folder,
@@ -85,8 +85,8 @@ internal static class GameLauncher
         }
 
         int code = o.Headless
-            ? HeadlessRun.Run(desktop, folder, setUpAndKeep, driver, Ended)
-            : DesktopHost.Run(desktop, setUpAndKeep, driver);
+            ? HeadlessRun.Run(GameNames.App, desktop, folder, setUpAndKeep, driver, Ended)
+            : DesktopHost.Run(GameNames.App, GameShaders.All, desktop, setUpAndKeep, driver);
         if (!o.Headless && world is not null) Ended(world);
         if (code != DesktopHost.ExitOk) return code;
         if (script is { ExitCode: not 0 }) return script.ExitCode;

@@ -12,23 +12,23 @@ namespace Tintaro3D.App;
 /// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(DesktopOptions options, string folder, Action<World> setUp, IRunDriver? driver, Action<World>? ended)
+    public static int Run(AppNames app, DesktopOptions options, string folder, Action<World> setUp, IRunDriver? driver, Action<World>? ended)
     {
         if (DataFolder.Prepare(folder) is { } unusable)
         {
             Console.Error.WriteLine(unusable);
             return DesktopHost.ExitDataFolder;
         }
-        using var folderLock = DataFolderLock.Take(folder, out var held);
+        using var folderLock = DataFolderLock.Take(folder, app.LockFileName, out var held);
         if (folderLock is null)
         {
             Console.Error.WriteLine(held);
             return DesktopHost.ExitDataFolder;
         }
-        var logFile = DesktopHost.OpenLog(folder);
+        var logFile = DesktopHost.OpenLog(folder, app.LogFileName);
         try
         {
-            Log.Info(DesktopHost.Header(options.Title + " (headless)", Environment.GetCommandLineArgs().Skip(1), folder));
+            Log.Info(DesktopHost.Header(app.Title + " (headless)", Environment.GetCommandLineArgs().Skip(1), folder));
             var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
             var host = new HeadlessHost(options.Width, options.Height, store: store) { FailOnStepError = false };
             host.World.DataFolder = folder;
@@ -76,7 +76,7 @@ internal static class HeadlessRun
                 if (!store.CommitOnExit()) Log.Error($"The game ends without saving its last changes: {store.SaveProblem}.");
                 ended?.Invoke(host.World);
             }
-            Log.Info($"{options.Title} ends after {host.World.Clock.FrameCount} frames.");
+            Log.Info($"{app.Title} ends after {host.World.Clock.FrameCount} frames.");
             return DesktopHost.ExitOk;
         }
         finally

@@ -41,7 +41,7 @@ public class HeadlessRunTests
         var record = JsonNode.Parse((string)end["store"]!["USERDATA_KEY"]!)!;
         Assert.Equal(1, (int?)record["CurrentLevel"]);
         Assert.Empty(end["log"]!["errors"]!.AsArray());
-        Assert.Equal(["frame", "gameTime", "realTime", "timeScale", "clock", "level", "moves", "outcome", "shapes", "pen", "camera", "widgets", "texts", "store", "analytics", "log"],
+        Assert.Equal(["frame", "gameTime", "realTime", "timeScale", "clock", "level", "moves", "outcome", "shapes", "pen", "camera", "widgets", "texts", "store", "analytics", "reminders", "log"],
             end.Select(p => p.Key));
     }
 
@@ -66,7 +66,11 @@ public class HeadlessRunTests
         var script = game.WriteScript("wait.txt", "wait 90\nquit\n");
         var run = game.Run("data", "--script", script, "--clock", "2026-10-31T23:59:00", "--dump-state", game.PathOf("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal("2026-11-01T00:00:30", (string?)game.Dump("end.json")["clock"]);
+        var end = game.Dump("end.json");
+        Assert.Equal("2026-11-01T00:00:30", (string?)end["clock"]);
+        // The day's reminders were scheduled from the game's clock (the game scene opens two seconds in,
+        // after the title): 23:59 is past both times, so they first come tomorrow.
+        Assert.Equal(["2026-11-01T10:00:02", "2026-11-01T20:00:02"], end["reminders"]!.AsArray().Select(r => (string?)r!["firstFire"]));
     }
 
     [Fact]

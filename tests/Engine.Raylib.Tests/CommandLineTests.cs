@@ -35,7 +35,7 @@ public class CommandLineTests
         Assert.Single(onFile.Errors.Trim().Split('\n'));
         Assert.Contains("is a file", onFile.Errors);
 
-        using var held = Tintaro3D.Engine.Storage.DataFolderLock.Take(folder.Path, out _);
+        using var held = Tintaro3D.Engine.Storage.DataFolderLock.Take(folder.Path, "tintaro3d.lock", out _);
         var second = GameProcess.Run(["--data-dir", folder.Path, "--frames", "1"], window: false);
         Assert.Equal(2, second.ExitCode);
         Assert.Contains("Another copy of the game", second.Errors);

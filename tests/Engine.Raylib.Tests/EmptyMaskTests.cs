@@ -6,8 +6,8 @@ namespace Tintaro3D.Desktop.Tests;
 /// <summary>Which colour layers are left undrawn: only those whose mask would discard every fragment.</summary>
 public class EmptyMaskTests
 {
-    private static readonly ShaderDefinition Dissolve = ShaderDefinition.Known.Single(d => d.Name == "Dissolve");
-    private static readonly ShaderDefinition Lit = ShaderDefinition.Known.Single(d => d.Name == "Lit");
+    private static readonly ShaderDefinition Dissolve = GameShaders.All.Single(d => d.Name == "Dissolve");
+    private static readonly ShaderDefinition Lit = GameShaders.All.Single(d => d.Name == "Lit");
 
     [Theory]
     [InlineData("Dissolve", true, 1, 1f, 0f, 0f, true)]      // an empty shape's layer

@@ -26,7 +26,7 @@ public class GameWindowTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("plain"), "x");
         var outcome = GameProcess.Run(["--data-dir", folder.Path, "--skip-boot", "--frames", "2", "--screenshot", folder.File("plain/shot.png")], window: true);
-        Assert.Equal(1, outcome.ExitCode);
+        Assert.True(outcome.ExitCode == 1, $"exit code {outcome.ExitCode}: {outcome.Output}{outcome.Errors}");
         Assert.Contains("could not be written", File.ReadAllText(folder.File("tintaro3d.log")));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Drawing;
 
 namespace Tintaro3D.Desktop.Tests;
 
@@ -9,9 +10,9 @@ namespace Tintaro3D.Desktop.Tests;
 /// </summary>
 public class ShaderTableTests
 {
-    public static TheoryData<string> Shaders => [.. ShaderDefinition.Known.Select(d => d.Name)];
+    public static TheoryData<string> Shaders => [.. GameShaders.All.Select(d => d.Name)];
 
-    private static ShaderDefinition Named(string name) => ShaderDefinition.Known.Single(d => d.Name == name);
+    private static ShaderDefinition Named(string name) => GameShaders.All.Single(d => d.Name == name);
 
     [Theory]
     [MemberData(nameof(Shaders))]
@@ -30,7 +31,7 @@ public class ShaderTableTests
     [Fact]
     public void The_game_names_its_shaders_as_the_table_does()
     {
-        Assert.Equal(["Dissolve", "DissolvePulse", "Liquid", "Lit", "Transparent", "Unlit"], ShaderDefinition.Known.Select(d => d.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Dissolve", "DissolvePulse", "Liquid", "Lit", "Transparent", "Unlit"], GameShaders.All.Select(d => d.Name).Order(StringComparer.Ordinal));
         var dissolve = Named("Dissolve").Properties.Select(p => p.Name).ToHashSet();
         foreach (var slot in new[] { "", "2", "3", "4" })
         {
@@ -47,5 +48,14 @@ public class ShaderTableTests
         string source = ShaderSource.Fragment("dissolve.frag.glsl", ["_DISSOLVEMASK_SPHERE"]);
         Assert.StartsWith("#version 330 core\n#define _DISSOLVEMASK_SPHERE 1\n", source);
         Assert.True(source.IndexOf("float shadowFactor", StringComparison.Ordinal) < source.IndexOf("void main", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Lit")]
+    [InlineData("Unlit")]
+    public void A_table_without_the_programs_the_window_falls_back_on_is_refused(string missing)
+    {
+        var table = GameShaders.All.Where(d => d.Name != missing).ToList();
+        Assert.Contains(missing, Assert.Throws<ArgumentException>(() => ShaderTable.Use(table)).Message);
     }
 }

@@ -1,3 +1,4 @@
+using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Storage;
 
 namespace Tintaro3D.Tests;
@@ -5,7 +6,8 @@ namespace Tintaro3D.Tests;
 /// <summary>Which folder the game uses: the option, else the environment variable, else the user's data folder.</summary>
 public sealed class DataFolderChoiceTests : IDisposable
 {
-    private static readonly string[] Variables = [DataFolder.EnvironmentVariable, "XDG_DATA_HOME"];
+    private static readonly AppNames App = new("Tintaro 3D", "tintaro3d", "TINTARO3D_DATA_DIR", "");
+    private static readonly string[] Variables = [App.DataDirVariable, "XDG_DATA_HOME"];
     private readonly Dictionary<string, string?> _saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
 
     public void Dispose()
@@ -30,16 +32,16 @@ public sealed class DataFolderChoiceTests : IDisposable
     public void The_data_folder_comes_from_the_option_else_the_environment_else_the_default(string because, string? option, string? variable, string? xdg, string expected)
     {
         if (!OperatingSystem.IsLinux()) return; // the default folder of the other systems is not built from these variables
-        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, variable);
+        Environment.SetEnvironmentVariable(App.DataDirVariable, variable);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
         expected = expected.Replace("~", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StringComparison.Ordinal);
 
-        Assert.True(expected == DataFolder.Resolve(option), $"{because}: {DataFolder.Resolve(option)}");
+        Assert.True(expected == DataFolder.Resolve(App, option), $"{because}: {DataFolder.Resolve(App, option)}");
     }
 
     [Fact]
     public void A_relative_option_is_made_absolute_from_the_working_folder()
     {
-        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "saves"), DataFolder.Resolve("saves"));
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "saves"), DataFolder.Resolve(App, "saves"));
     }
 }

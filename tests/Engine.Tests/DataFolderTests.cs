@@ -39,14 +39,14 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_second_game_on_a_held_folder_is_told_so_and_gets_it_once_the_first_ends()
     {
-        using (var first = DataFolderLock.Take(_root, out var none))
+        using (var first = DataFolderLock.Take(_root, "game.lock", out var none))
         {
             Assert.NotNull(first);
             Assert.Null(none);
-            Assert.Null(DataFolderLock.Take(_root, out var problem));
+            Assert.Null(DataFolderLock.Take(_root, "game.lock", out var problem));
             Assert.Contains("Another copy of the game", problem);
         }
-        using var again = DataFolderLock.Take(_root, out var later);
+        using var again = DataFolderLock.Take(_root, "game.lock", out var later);
         Assert.NotNull(again);
         Assert.Null(later);
     }

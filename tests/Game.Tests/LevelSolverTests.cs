@@ -89,4 +89,11 @@ public class LevelSolverTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => LevelSolver.Solve([(0, LevelSolver.None), (LevelSolver.None, colour)]));
     }
+
+    [Fact]
+    public void Takes_every_colour_the_game_has()
+    {
+        foreach (var colour in Enum.GetValues<Tintaro3D.Gameplay.GameplayColor>())
+            Assert.Null(Record.Exception(() => LevelSolver.Solve([((int)colour, (int)colour)])));
+    }
 }

@@ -16,7 +16,6 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
-    public const string LogFileName = "tintaro3d.log";
     public const int ExitOk = 0;
     /// <summary>No window could be opened, or a screenshot asked for could not be written.</summary>
     public const int ExitNoWindow = 1;
@@ -28,24 +27,27 @@ public static class DesktopHost
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
     /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
     /// <param name="driver">Plays the run in the player's place (a script, a bot), when given.</param>
-    public static int Run(DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
+    /// <param name="app">The names the game goes by: the window's title, its data folder and files.</param>
+    /// <param name="shaders">The programs the game's materials name (see <see cref="ShaderTable"/>).</param>
+    public static int Run(AppNames app, IReadOnlyList<Drawing.ShaderDefinition> shaders, DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
-        string folder = DataFolder.Resolve(options.DataDir);
+        ShaderTable.Use(shaders);
+        string folder = DataFolder.Resolve(app, options.DataDir);
         if (DataFolder.Prepare(folder) is { } unusable)
         {
             Console.Error.WriteLine(unusable);
             return ExitDataFolder;
         }
-        using var folderLock = DataFolderLock.Take(folder, out var held);
+        using var folderLock = DataFolderLock.Take(folder, app.LockFileName, out var held);
         if (folderLock is null)
         {
             Console.Error.WriteLine(held);
             return ExitDataFolder;
         }
-        var logFile = OpenLog(folder);
+        var logFile = OpenLog(folder, app.LogFileName);
         try
         {
-            return RunLogged(options, options.Title, setUp, folder, driver);
+            return RunLogged(options, app, setUp, folder, driver);
         }
         finally
         {
@@ -57,11 +59,12 @@ public static class DesktopHost
         }
     }
 
-    private static int RunLogged(DesktopOptions options, string title, Action<World> setUp, string folder, IRunDriver? driver)
+    private static int RunLogged(DesktopOptions options, AppNames app, Action<World> setUp, string folder, IRunDriver? driver)
     {
+        string title = app.Title;
         Log.Info(Header(title, Environment.GetCommandLineArgs().Skip(1), folder));
 
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(app.NoDisplayHint) is { } problem)
         {
             Log.Error(problem);
             return ExitNoWindow;
@@ -148,11 +151,11 @@ public static class DesktopHost
     }
 
     /// <summary>The run's log file in the data folder, or none (with a warning) when it cannot be written.</summary>
-    public static FileLogSink? OpenLog(string folder)
+    public static FileLogSink? OpenLog(string folder, string fileName)
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(folder, LogFileName), () => DateTime.Now);
+            var sink = new FileLogSink(Path.Combine(folder, fileName), () => DateTime.Now);
             Log.AddSink(sink);
             return sink;
         }

@@ -8,8 +8,6 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>The window's title, also the name the log uses.</summary>
-    public string Title { get; init; } = "Tintaro 3D";
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

@@ -6,16 +6,16 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a display is there; otherwise why not, in words a player can act on.</summary>
-    public static string? Problem()
+    /// <summary>Null when a display is there; otherwise why not, ending with <paramref name="hint"/> on how to start all the same.</summary>
+    public static string? Problem(string hint)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrWhiteSpace(x11) && string.IsNullOrWhiteSpace(wayland))
-            return "There is no display to open the window on (DISPLAY is not set). Run it in a desktop session, or under a virtual screen: ./scripts/play.sh starts one (or xvfb-run -a dotnet run --project src/Tintaro3D).";
+            return "There is no display to open the window on (DISPLAY is not set). " + hint;
         return null;
     }
 
-    public static bool HasDisplay => Problem() is null;
+    public static bool HasDisplay => Problem("") is null;
 }

@@ -11,7 +11,7 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
 {
     private readonly Drawing.Mesh _spriteQuad = SpriteQuad();
-    private readonly ShaderDefinition _unlit = ShaderDefinition.Known.First(d => d.Name == "Unlit");
+    private readonly ShaderDefinition _unlit = ShaderTable.Known.First(d => d.Name == "Unlit");
     private readonly Material _unlitScratch = new("Unlit");
 
     public List<DrawItem> Items { get; } = [];

@@ -21,12 +21,12 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderLibrary()
     {
-        foreach (var d in ShaderDefinition.Known) _byName[d.Name] = d;
+        foreach (var d in ShaderTable.Known) _byName[d.Name] = d;
         _lit = _byName["Lit"];
-        _pulse = _byName["DissolvePulse"];
+        _pulse = _byName.GetValueOrDefault("DissolvePulse", _lit);
         // Each shader plain and, with keywords, its first keyword (the kind of mask) alone and with
         // each of the others (how many masks): the combinations materials enable.
-        foreach (var d in ShaderDefinition.Known)
+        foreach (var d in ShaderTable.Known)
         {
             _ahead.Enqueue((d, 0));
             if (d.Keywords.Length == 0) continue;

@@ -38,6 +38,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => Object = owner;
 
+    /// <summary>Just after the component joins its object, before it wakes: adds what it cannot work without.</summary>
+    internal virtual void Added() { }
+
     protected internal virtual void Wake() { }
     protected internal virtual void OnEnabled() { }
     protected internal virtual void OnDisabled() { }

@@ -103,6 +103,7 @@ public sealed class SceneObject : EngineObject
         if (component.Object is not null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         _components.Add(component);
+        component.Added();
         World.Register(component);
         if (ActiveInTree) World.Activate(component);
         return component;

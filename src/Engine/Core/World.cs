@@ -81,8 +81,6 @@ public sealed class World
     public event Action? FocusLost;
     public event Action? FocusGained;
 
-    public void MakeCurrent() => _current = this;
-
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(double unscaledDelta)
     {

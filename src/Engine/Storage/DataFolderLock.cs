@@ -6,19 +6,17 @@ namespace Tintaro3D.Engine.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "tintaro3d.lock";
-
     private readonly FileStream? _file;
 
     private DataFolderLock(FileStream? file) => _file = file;
 
-    /// <summary>Takes the lock on <paramref name="folder"/>.</summary>
+    /// <summary>Takes the lock on <paramref name="folder"/>, through the file <paramref name="fileName"/> in it.</summary>
     /// <param name="problem">Set, in one line, when another game holds the folder; the lock is then null.</param>
     /// <returns>The lock, held until disposed. A folder that cannot be written is played without one (nothing can be saved there anyway).</returns>
-    public static DataFolderLock? Take(string folder, out string? problem)
+    public static DataFolderLock? Take(string folder, string fileName, out string? problem)
     {
         problem = null;
-        string path = Path.Combine(folder, FileName);
+        string path = Path.Combine(folder, fileName);
         try
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));

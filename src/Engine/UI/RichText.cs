@@ -41,9 +41,6 @@ public static class RichText
         return runs;
     }
 
-    /// <summary>The text without its tags.</summary>
-    public static string Plain(string text) => string.Concat(Parse(text).Select(r => r.Text));
-
     private static bool TryTag(string text, int at, out int end, out bool closing, out Color color)
     {
         end = text.IndexOf('>', at);

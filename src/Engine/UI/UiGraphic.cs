@@ -8,7 +8,13 @@ public abstract class UiGraphic : Component
     public Color Color { get; set; } = Color.White;
     public bool HitTarget { get; set; } = true;
 
-    public UiRect Rect => Object.Find<UiRect>() ?? Object.Add<UiRect>();
+    /// <summary>Where the widget lies; added with the graphic when its object has none.</summary>
+    public UiRect Rect => Object.Find<UiRect>()!;
+
+    internal override void Added()
+    {
+        if (Object.Find<UiRect>() is null) Object.Add<UiRect>();
+    }
 }
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }

@@ -67,8 +67,8 @@ public static class GameContentLoader
     private static int BudgetOf(LevelPicture picture)
     {
         if (picture.Moves is int moves) return moves;
-        Log.Warning($"{picture.File}: no data-moves; it gets {picture.Shapes.Count + 3} moves");
-        return picture.Shapes.Count + 3;
+        Log.Warning($"{picture.File}: no data-moves; it gets {LevelRules.DefaultMoves(picture.Shapes.Count)} moves");
+        return LevelRules.DefaultMoves(picture.Shapes.Count);
     }
 
     private static List<ImportedLevel?> Import(string folder, List<string> problems)

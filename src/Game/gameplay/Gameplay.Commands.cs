@@ -31,7 +31,7 @@ public sealed partial class Gameplay
         {
             Resume();
             var user = DataManager.Instance!.m_UserData;
-            if (!user.Rated && (user.CurrentLevel + 1) % 10 == 0) GameplayUI.Instance.ShowRating();
+            if (!user.Rated && LevelRules.AsksRating(user.CurrentLevel)) GameplayUI.Instance.ShowRating();
         }, addLevel: true);
         fillter.FallingOut(0);
     }

@@ -5,6 +5,9 @@ namespace Tintaro3D.Gameplay;
 // The rule of play: a release pours, takes or refuses; a pour is judged.
 public sealed partial class Gameplay
 {
+    // A pen action: the pen tips over, the colour flows, the pen rights itself; only then can it move.
+    private const double PenTipSeconds = 0.3, PourSeconds = 1, PenRightSeconds = 0.3;
+
     private void PenDraw()
     {
         if (isPause || !canMove || GameplayUI.turnOnUI || !pointDown) return;
@@ -13,7 +16,7 @@ public sealed partial class Gameplay
         var nib = fillter.pivot;
         if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength))
         {
-            if (!hit.Object.CompareTag("Shape")) fillter.SetNotFillAnimation();
+            if (!hit.Object.CompareTag(ColorShape.Tag)) fillter.SetNotFillAnimation();
             else
             {
                 targetPosition = Util.SetY(targetPosition, hit.Point.Y);
@@ -37,7 +40,7 @@ public sealed partial class Gameplay
     {
         canMove = false;
         fillter.SetFillAnimation(true);
-        yield return Wait.GameSeconds(0.3);
+        yield return Wait.GameSeconds(PenTipSeconds);
 
         if (fill)
         {
@@ -51,10 +54,10 @@ public sealed partial class Gameplay
         }
         AudioManager.Instance?.PlayFillColor(false);
         Vibration.Vibrate(100);
-        yield return Wait.GameSeconds(1);
+        yield return Wait.GameSeconds(PourSeconds);
 
         fillter.SetFillAnimation(false);
-        yield return Wait.GameSeconds(0.3);
+        yield return Wait.GameSeconds(PenRightSeconds);
 
         canMove = true;
         if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);

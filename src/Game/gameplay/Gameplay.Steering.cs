@@ -20,7 +20,7 @@ public sealed partial class Gameplay
         if (m_camera is not null)
         {
             var ray = m_camera.ScreenPointToRay(Input.PointerPosition);
-            if (Physics.RayCast(ray, out var hit, RayLength, pointClickLayers) && hit.Object.CompareTag("Shape"))
+            if (Physics.RayCast(ray, out var hit, RayLength, pointClickLayers) && hit.Object.CompareTag(ColorShape.Tag))
             {
                 fillter.Transform.Position = hit.Point;
                 targetPosition = hit.Point;
@@ -45,7 +45,7 @@ public sealed partial class Gameplay
         targetPosition = fillter.Transform.Position + offset;
 
         var nib = fillter.pivot;
-        if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength) && hit.Object.CompareTag("Shape"))
+        if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength) && hit.Object.CompareTag(ColorShape.Tag))
             targetPosition = Util.SetY(targetPosition, hit.Point.Y);
         pointDown = true;
     }

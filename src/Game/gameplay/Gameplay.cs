@@ -23,7 +23,6 @@ public sealed partial class Gameplay : Component
     public Vector3 targetPosition;
     public Vector3 velocity;
     public static bool isPause;
-    public bool canDraw;
     public bool pointDown;
     private Camera? m_camera;
     public int clickCount;

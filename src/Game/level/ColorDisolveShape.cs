@@ -9,12 +9,10 @@ namespace Tintaro3D.Gameplay;
 /// </summary>
 public sealed class ColorDisolveShape : Component
 {
-    private const string SphereKeyword = "_DISSOLVEMASK_SPHERE";
-    private static readonly string[] OtherMaskKeywords =
-        ["_DISSOLVEMASK_XYZ_AXIS", "_DISSOLVEMASK_PLANE", "_DISSOLVEMASK_BOX", "_DISSOLVEMASK_CYLINDER", "_DISSOLVEMASK_CONE"];
-    private const string CountTwo = "_DISSOLVEMASKCOUNT_TWO";
-    private const string CountThree = "_DISSOLVEMASKCOUNT_THREE";
-    private const string CountFour = "_DISSOLVEMASKCOUNT_FOUR";
+    private const string SphereKeyword = GameShaders.Keyword.MaskSphere;
+    private const string CountTwo = GameShaders.Keyword.MaskCountTwo;
+    private const string CountThree = GameShaders.Keyword.MaskCountThree;
+    private const string CountFour = GameShaders.Keyword.MaskCountFour;
     private const float SphereMode = 3f;
 
     /// <summary>The colour layer; child 0's renderer unless set.</summary>
@@ -40,7 +38,6 @@ public sealed class ColorDisolveShape : Component
     public void UpdateMaskKeyword()
     {
         if (material is null) return;
-        foreach (var keyword in OtherMaskKeywords) material.DisableKeyword(keyword);
         material.EnableKeyword(SphereKeyword);
         material.SetFloat(ShaderParams.DissolveMask, SphereMode);
     }

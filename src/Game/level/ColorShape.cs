@@ -13,7 +13,13 @@ public sealed class ColorShape : Component
 {
     private const float BaseHeight = 0.15f;
     private const float HeightPerOrder = 0.075f;
-    private const float Plane2Drop = 0.06f;
+
+    /// <summary>The tag of a colour shape's object: what the pen's ray looks for.</summary>
+    public const string Tag = "Shape";
+    /// <summary>How far plane 2 is lowered on wake; its mesh is made that much higher.</summary>
+    public const float Plane2Drop = 0.06f;
+    /// <summary>The thin dark line round every shape, on the table and in the level's picture.</summary>
+    public static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
 
     /// <summary>Never take child 1 as plane 2.</summary>
     public bool dontSortPlane;

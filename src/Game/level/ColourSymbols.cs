@@ -15,11 +15,11 @@ public enum ColourSymbol
 /// </summary>
 public static class ColourSymbols
 {
-    public static readonly int SymbolId = ShaderProperty.ToId("_SymbolId");
-    public static readonly int SymbolInk = ShaderProperty.ToId("_SymbolInk");
-    public static readonly int SymbolCell = ShaderProperty.ToId("_SymbolCell");
-    public static readonly int SymbolOrigin = ShaderProperty.ToId("_SymbolOrigin");
-    public static readonly int SymbolSpace = ShaderProperty.ToId("_SymbolSpace");
+    public static readonly int SymbolId = ShaderProperty.ToId(GameShaders.Property.SymbolId);
+    public static readonly int SymbolInk = ShaderProperty.ToId(GameShaders.Property.SymbolInk);
+    public static readonly int SymbolCell = ShaderProperty.ToId(GameShaders.Property.SymbolCell);
+    public static readonly int SymbolOrigin = ShaderProperty.ToId(GameShaders.Property.SymbolOrigin);
+    public static readonly int SymbolSpace = ShaderProperty.ToId(GameShaders.Property.SymbolSpace);
 
     private static readonly Color DarkInk = new(0.09f, 0.07f, 0.11f);
     private static readonly Color LightInk = new(1f, 1f, 1f);

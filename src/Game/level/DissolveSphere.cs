@@ -3,7 +3,7 @@ using Tintaro3D.Engine.Drawing;
 /// <summary>Makes its renderer's dissolve amount swing between 0 and 1 over game time.</summary>
 public sealed class DissolveSphere : Component
 {
-    private static readonly int DissolveAmount = ShaderProperty.ToId("_DissolveAmount");
+    private static readonly int DissolveAmount = ShaderProperty.ToId(GameShaders.Property.DissolveAmount);
 
     public Material? mat;
 

@@ -82,12 +82,12 @@ public sealed class Map : Component
 
     private int Budget()
     {
-        if (!IsNormalLevel) return shapes.Length + 3;
+        if (!IsNormalLevel) return LevelRules.DefaultMoves(shapes.Length);
         var moves = Table.stepMoves;
         int level = CurrentLevel;
         if (level >= 0 && level < moves.Count) return moves[level];
-        Log.Warning($"No move budget for level {level}; it gets {shapes.Length + 3} moves");
-        return shapes.Length + 3;
+        Log.Warning($"No move budget for level {level}; it gets {LevelRules.DefaultMoves(shapes.Length)} moves");
+        return LevelRules.DefaultMoves(shapes.Length);
     }
 
     private static void ShowMoves(int moves) => GameplayUI.Instance?.MoveTextUpdate(moves);

@@ -75,6 +75,6 @@ public static class SinglePicture
         table.stepMoves.Clear();
         table.mapTemplates.Add(level.Template);
         table.maps.Add(LevelPictureRenderer.Render(level.Picture, table));
-        table.stepMoves.Add(level.Picture.Moves ?? level.Picture.Shapes.Count + 3);
+        table.stepMoves.Add(level.Picture.Moves ?? LevelRules.DefaultMoves(level.Picture.Shapes.Count));
     }
 }

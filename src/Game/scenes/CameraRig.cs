@@ -67,7 +67,8 @@ public static class CameraRig
                 return;
             }
             var to = target();
-            float s = t * t * (3f - 2f * t);
+            // Reduced motion: the camera cuts to its framing instead of sweeping there.
+            float s = SettingsManager.Instance?.Values.ReducedMotion == true ? 1f : t * t * (3f - 2f * t);
             transform.Position = Vector3.Lerp(fromPosition, to.Position, s);
             transform.Rotation = Quaternion.Slerp(fromRotation, to.Rotation, s);
         };

@@ -39,7 +39,7 @@ public static class EffectsLayout
         var glow = new SceneObject("MeshGlow", root, active: false);
         var glowMesh = new SceneObject("Glow", glow, active: false) { Layer = GameScene.FeedbackLayer };
         var renderer = glowMesh.Add<MeshRenderer>();
-        renderer.Material = new Material("Unlit") { Blend = BlendMode.Transparent };
+        renderer.Material = new Material(GameShaders.Unlit) { Blend = BlendMode.Transparent };
         renderer.CastsShadows = false;
         var effect = glow.Add<MeshGlow>();
         effect.glow = renderer;

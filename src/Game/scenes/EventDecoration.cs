@@ -55,7 +55,7 @@ public static class EventDecoration
 
     private static Material Glowing(Color colour)
     {
-        var m = new Material("Unlit");
+        var m = new Material(GameShaders.Unlit);
         m.SetColor(ShaderParams.Color, colour);
         return m;
     }

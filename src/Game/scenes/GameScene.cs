@@ -65,7 +65,7 @@ public static class GameScene
         tableRenderer.Material = SceneMaterials.Lit(Color.FromHex("#FFFDF8"));
         tableRenderer.CastsShadows = false;
 
-        var ui = BuildScreen(content);
+        var ui = GameScreen.Build(content);
         ui.Controller.cameraAnim = camera.Object.Find<Animator>();
         ui.Controller.cameraZoomIn = ZoomInMask;
         ui.Controller.cameraZoomOut = ZoomOutMask;
@@ -76,8 +76,8 @@ public static class GameScene
         levels.Transform.Position = PictureCentre;
         levels.Add<MapManager>().colortables = content.Colors;
 
-        var effects = BuildEffects(ui.Praises);
-        var audio = BuildAudio(content);
+        EffectsLayout.Build(ui.Praises);
+        BuildAudio(content);
 
         var pens = new SceneObject("Pens") { Layer = PenLayer };
         var controller = new SceneObject("Gameplay", active: false);
@@ -91,8 +91,6 @@ public static class GameScene
         ui.Root.SetActive(true);
         controller.SetActive(true);
         levels.SetActive(true);
-        _ = effects;
-        _ = audio;
     }
 
     // The main camera glides between the framings; its first child is the second camera, which
@@ -117,9 +115,7 @@ public static class GameScene
         return camera;
     }
 
-    private static SceneObject BuildEffects(SceneObject praises) => EffectsLayout.Build(praises);
-
-    private static SceneObject BuildAudio(GameContent content)
+    private static void BuildAudio(GameContent content)
     {
         var root = new SceneObject("Audio", active: false);
         var manager = root.Add<AudioManager>();
@@ -133,8 +129,5 @@ public static class GameScene
         manager.completeColor = new SoundClip("complete-color", Clip("complete-color.wav"));
         manager.completeLevel = new SoundClip("complete-level", Clip("complete-level.wav"));
         root.SetActive(true);
-        return root;
     }
-
-    private static GameScreen BuildScreen(GameContent content) => GameScreen.Build(content);
 }

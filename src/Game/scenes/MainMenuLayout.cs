@@ -39,6 +39,10 @@ public static class MainMenuLayout
         var left = Column(menu, "LeftButtons", new Vector2(0f, 1f), new Vector2(105, -470));
         var bottom = Node(menu, "BottomButtons", Bottom, new Vector2(0, 150), new Vector2(1000, 180));
 
+        // The store page, for whoever likes the game enough to say so.
+        var rate = Button(bottom, nameof(GameplayUI.RateUs), "★  Rate us", new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(300, 110), Color.FromHex("#F2B33D"), ui.RateUs);
+        rate.Object.Add<ScaleOnEnable>();
+
         var shop = IconButton(right, nameof(GameplayUI.CameraZoomIn), Pictograms.Dropper(), Accent, ui.CameraZoomIn);
         shop.Object.Add<ScaleOnEnable>();
         Caption(shop.Object, "Pens");

@@ -72,7 +72,7 @@ public static class PenIconRenderer
             foreach (var renderer in pen.FindAllBelow<MeshRenderer>(includeInactive: true))
             {
                 if (renderer.Mesh is not { } mesh || renderer.Material is not { } material || mesh.Vertices.Length == 0) continue;
-                bool isLiquid = material.ShaderName == "Liquid";
+                bool isLiquid = material.ShaderName == GameShaders.Liquid;
                 var kind = isLiquid ? PartKind.Liquid : material.Blend == BlendMode.Transparent ? PartKind.Glass : PartKind.Solid;
                 var world = renderer.Transform.WorldMatrix;
                 var (min, max) = mesh.Bounds;

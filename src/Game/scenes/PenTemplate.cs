@@ -28,7 +28,7 @@ public static class PenTemplate
         var body = Part(model, "body", BodyMesh(look.Shape, bodyRadius, bodyHeight), new Vector3(0, bodyCentre, 0), Glass(look.Body));
         body.Find<MeshRenderer>()!.CastsShadows = true;
 
-        var liquid = Part(model, "liquid", MeshShapes.Cylinder(bodyRadius * 0.82f, bodyHeight * 0.94f, 28), new Vector3(0, bodyCentre, 0), new Material("Liquid") { Blend = BlendMode.Transparent });
+        var liquid = Part(model, "liquid", MeshShapes.Cylinder(bodyRadius * 0.82f, bodyHeight * 0.94f, 28), new Vector3(0, bodyCentre, 0), new Material(GameShaders.Liquid) { Blend = BlendMode.Transparent });
         liquid.Add<Wobble>();
 
         Part(model, "collar", MeshShapes.Cylinder(bodyRadius * 1.15f, 0.12f, 28), new Vector3(0, top + 0.06f, 0), Lit(look.Nib));

@@ -6,14 +6,14 @@ public static class SceneMaterials
 {
     public static Material Lit(Color color)
     {
-        var m = new Material("Lit");
+        var m = new Material(GameShaders.Lit);
         m.SetColor(ShaderParams.Color, color);
         return m;
     }
 
     public static Material Glass(Color tint)
     {
-        var m = new Material("Transparent") { Blend = BlendMode.Transparent };
+        var m = new Material(GameShaders.Transparent) { Blend = BlendMode.Transparent };
         m.SetColor(ShaderParams.Color, tint);
         return m;
     }

@@ -28,7 +28,7 @@ public sealed partial class GameplayUI
 
     private static bool IsEvent => MapManager.Instance?.IsEventLevel == true;
 
-    private static bool KeyLevel => (User.CurrentLevel + 1) % 5 == 0;
+    private static bool KeyLevel => LevelRules.IsKeyLevel(User.CurrentLevel);
 
     /// <summary>True while the player is colouring: no judgement, level change, fill action or full-screen interface.</summary>
     public static bool InPlay =>
@@ -117,8 +117,8 @@ public sealed partial class GameplayUI
     /// <summary>The start and end of the progress bar for a won normal level.</summary>
     public static (float From, float To) SpecialProgress(int currentLevel)
     {
-        float p0 = currentLevel % 5 / 5f;
-        return (p0, p0 + 0.2f);
+        float p0 = currentLevel % LevelRules.KeyLevelEvery / (float)LevelRules.KeyLevelEvery;
+        return (p0, p0 + 1f / LevelRules.KeyLevelEvery);
     }
 
     /// <summary>The percentage the bar's label starts at: a general number of at most 7 digits.</summary>

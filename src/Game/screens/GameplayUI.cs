@@ -262,7 +262,7 @@ public sealed partial class GameplayUI : Component
             if (currentLevelText is not null) currentLevelText.Text = "";
         }
         if (currentLevelImage is not null) currentLevelImage.Sprite = picture;
-        currentLevelKey?.SetActive((n + 1) % 5 == 0 && loader?.IsEventLevel != true);
+        currentLevelKey?.SetActive(LevelRules.IsKeyLevel(n) && loader?.IsEventLevel != true);
     }
 
     /// <summary>Waits <paramref name="time"/> seconds of game time, then runs <paramref name="callback"/> if there is one.</summary>

@@ -49,11 +49,11 @@ public static class BotChoices
     public static bool LeavesEvent => Idle && MapManager.Instance?.IsEventLevel == true && Event is { } e && e.Level != _eventLevelEntered;
 
     /// <summary>About one offer in two is taken.</summary>
-    public static bool TakesSpecialLevel => User is { } user && user.CurrentLevel / 5 % 2 == 0;
+    public static bool TakesSpecialLevel => User is { } user && user.CurrentLevel / LevelRules.KeyLevelEvery % 2 == 0;
 
     /// <summary>On a fifth normal level whose offer the bot means to take, the win screen is left by the offer, once it shows.</summary>
     public static bool LeavesWinScreen =>
-        !(TakesSpecialLevel && MapManager.Instance is { IsSpecialLevel: false, IsEventLevel: false } && User is { } user && (user.CurrentLevel + 1) % 5 == 0);
+        !(TakesSpecialLevel && MapManager.Instance is { IsSpecialLevel: false, IsEventLevel: false } && User is { } user && LevelRules.IsKeyLevel(user.CurrentLevel));
 
     /// <summary>A lost level is continued after a video on odd levels, replayed on even ones.</summary>
     public static bool ContinuesAfterVideo => User is { } user && user.CurrentLevel % 2 == 1 && AdsManager.Instance.IsRewardedAdReady();

@@ -32,6 +32,7 @@ public sealed class StateDump
         ("texts", Texts),
         ("store", w => w.Store?.Entries()),
         ("analytics", w => new JsonArray([.. _run.AnalyticsEvents().Select(e => e)])),
+        ("reminders", w => (PlatformServices.Notifications as ReminderFile)?.Scheduled()),
         ("log", w => new JsonObject
         {
             ["errors"] = new JsonArray([.. _run.Errors.Select(l => (JsonNode)l)]),

@@ -62,6 +62,10 @@ public sealed class ReminderFile : INotificationService
 
     public void CancelAll() => Change(c => c.reminders.Clear());
 
+    /// <summary>What is scheduled now, as the file writes it; null when nothing is.</summary>
+    public System.Text.Json.Nodes.JsonNode? Scheduled() =>
+        Read().reminders is { Count: > 0 } scheduled ? JsonSerializer.SerializeToNode(scheduled, Readable) : null;
+
     /// <summary>What is kept now: from the file, or in memory when there is no data folder.</summary>
     public Contents Read() => Load(PathNow());
 

@@ -13,9 +13,9 @@ namespace Tintaro3D.App.Demo;
 /// </summary>
 public static class DemoScene
 {
-    private static readonly int ColorId = ShaderProperty.ToId("_Color");
-    private static readonly int MainColor = ShaderProperty.ToId("_MainColor");
-    private static readonly int WaveColor = ShaderProperty.ToId("_WaveColor");
+    private static readonly int ColorId = ShaderProperty.ToId(GameShaders.Property.Color);
+    private static readonly int MainColor = ShaderProperty.ToId(GameShaders.Property.MainColor);
+    private static readonly int WaveColor = ShaderProperty.ToId(GameShaders.Property.WaveColor);
 
     public static void Build(World world)
     {
@@ -34,7 +34,7 @@ public static class DemoScene
 
         // The colour layer lies just over the hexagon's top and is shown only inside the mask sphere.
         var layer = Slab("Colour layer", Outlines.Polygon(6, 1.55f, 30f), 0.02f, new Vector3(0f, 0.255f, 0f),
-            new Material("Dissolve"), hexagon);
+            new Material(GameShaders.Dissolve), hexagon);
         layer.Find<MeshRenderer>()!.Material.SetColor(ColorId, new Color(0.93f, 0.33f, 0.24f));
         layer.Find<MeshRenderer>()!.CastsShadows = false;
         var sphere = new SceneObject("Mask sphere", hexagon);
@@ -65,13 +65,13 @@ public static class DemoScene
         // Leaning away from the camera, so its side and the liquid level face the player.
         pen.Transform.EulerAngles = new Vector3(48f, -12f, -14f);
 
-        var liquidMaterial = new Material("Liquid");
+        var liquidMaterial = new Material(GameShaders.Liquid);
         liquidMaterial.SetColor(MainColor, new Color(0.2f, 0.45f, 0.95f));
         liquidMaterial.SetColor(WaveColor, new Color32(138, 132, 132, 137).ToColor());
         var liquid = Part(pen, "Liquid", MeshShapes.Cylinder(0.25f, 1.5f, 32), new Vector3(0f, 0.05f, 0f), liquidMaterial);
         liquid.CastsShadows = false;
 
-        var glass = new Material("Transparent") { Blend = BlendMode.Transparent };
+        var glass = new Material(GameShaders.Transparent) { Blend = BlendMode.Transparent };
         glass.SetColor(ColorId, new Color(0.85f, 0.93f, 1f, 0.22f));
         Part(pen, "Body", MeshShapes.Cylinder(0.31f, 1.7f, 40), Vector3.Zero, glass);
         Part(pen, "Nib", MeshShapes.Cone(0.31f, 0.55f, 40), new Vector3(0f, -1.125f, 0f), glass).Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
@@ -87,7 +87,7 @@ public static class DemoScene
         var badge = new SceneObject("Badge");
         badge.Transform.Position = at;
         badge.Transform.EulerAngles = new Vector3(66f, 0f, 0f);
-        var material = new Material("DissolvePulse") { Blend = BlendMode.Transparent };
+        var material = new Material(GameShaders.DissolvePulse) { Blend = BlendMode.Transparent };
         badge.Add(new SpriteRenderer { Sprite = Pictures.Star(128), Material = material });
         badge.Add<Pulse>();
     }
@@ -153,7 +153,7 @@ public static class DemoScene
 
     private static Material Lit(Color colour)
     {
-        var m = new Material("Lit");
+        var m = new Material(GameShaders.Lit);
         m.SetColor(ColorId, colour);
         return m;
     }

@@ -6,7 +6,7 @@ namespace Tintaro3D.App.Demo;
 /// <summary>Swings a sprite material's dissolve amount between 0 and 1.</summary>
 internal sealed class Pulse : Component
 {
-    private static readonly int Amount = ShaderProperty.ToId("_DissolveAmount");
+    private static readonly int Amount = ShaderProperty.ToId(GameShaders.Property.DissolveAmount);
 
     protected override void EveryFrame()
     {

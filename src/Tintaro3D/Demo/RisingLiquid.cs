@@ -9,9 +9,9 @@ namespace Tintaro3D.App.Demo;
 internal sealed class RisingLiquid : Component
 {
     private const float Empty = 1.5f, Full = 0.4f;
-    private static readonly int Volume = ShaderProperty.ToId("_Volume");
-    private static readonly int WobbleX = ShaderProperty.ToId("_WobbleX");
-    private static readonly int WobbleZ = ShaderProperty.ToId("_WobbleZ");
+    private static readonly int Volume = ShaderProperty.ToId(GameShaders.Property.Volume);
+    private static readonly int WobbleX = ShaderProperty.ToId(GameShaders.Property.WobbleX);
+    private static readonly int WobbleZ = ShaderProperty.ToId(GameShaders.Property.WobbleZ);
 
     private float _level = Empty;
 

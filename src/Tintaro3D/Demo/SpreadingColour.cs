@@ -12,11 +12,11 @@ namespace Tintaro3D.App.Demo;
 /// </summary>
 internal sealed class SpreadingColour : Component
 {
-    private static readonly int Position = ShaderProperty.ToId("_DissolveMaskPosition");
-    private static readonly int Radius = ShaderProperty.ToId("_DissolveMaskRadius");
-    private static readonly int Invert = ShaderProperty.ToId("_DissolveMaskInvert");
-    private static readonly int Mask = ShaderProperty.ToId("_DissolveMask");
-    private static readonly int Count = ShaderProperty.ToId("_DissolveMaskCount");
+    private static readonly int Position = ShaderProperty.ToId(GameShaders.Property.DissolveMaskPosition);
+    private static readonly int Radius = ShaderProperty.ToId(GameShaders.Property.DissolveMaskRadius);
+    private static readonly int Invert = ShaderProperty.ToId(GameShaders.Property.DissolveMaskInvert);
+    private static readonly int Mask = ShaderProperty.ToId(GameShaders.Property.DissolveMask);
+    private static readonly int Count = ShaderProperty.ToId(GameShaders.Property.DissolveMaskCount);
 
     public MeshRenderer? Layer { get; set; }
     public Transform? Sphere { get; set; }
@@ -30,7 +30,7 @@ internal sealed class SpreadingColour : Component
     {
         if (Layer is null || Sphere is null) return;
         var m = Layer.Material;
-        m.EnableKeyword("_DISSOLVEMASK_SPHERE");
+        m.EnableKeyword(GameShaders.Keyword.MaskSphere);
         m.SetFloat(Mask, 3f);
         m.SetFloat(Count, 0f);
         m.SetFloat(Invert, 1f);

@@ -1,3 +1,5 @@
+using Tintaro3D.Gameplay;
+using System.Numerics;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
 
@@ -94,5 +96,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, scene.Host.Sound.MasterVolume);
         Assert.Equal(1f, scene.Host.World.Tweens.Pace);
         Assert.Equal(0, scene.Store.GetInt(GameSettings.SoundKey));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void With_reduced_motion_the_camera_cuts_to_the_win_framing_instead_of_sweeping(bool reduced, bool thereAtOnce)
+    {
+        using var scene = new PlayScene(store => store.SetInt(GameSettings.ReducedMotionKey, reduced ? 1 : 0));
+        scene.Host.RunSeconds(4);
+        GameplayUI.Instance.cameraAnim!.SetBool(AnimatorParams.Win, true);
+        scene.Host.RunFrames(3);
+        float away = Vector3.Distance(scene.Camera.Transform.Position, CameraRig.Win.Position);
+        Assert.True(thereAtOnce ? away < 0.01f : away > 1f, $"{away:F2} units from the win framing three frames in");
     }
 }

@@ -10,7 +10,6 @@ public static class LevelPictureRenderer
 {
     private const int SubRows = 4;
     private const float OutlinePixels = 1.5f;
-    private static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
 
     /// <param name="size">Pixels along the picture's longer side.</param>
     public static Sprite Render(LevelPicture picture, ColorTable palette, int size = 256)
@@ -43,7 +42,7 @@ public static class LevelPictureRenderer
         {
             canvas.Fill([.. shape.Outline.Select(c => c.Select(ToPixels).ToArray())], palette.GetColor(shape.Target));
             var ring = OutlinePolygons.Ring(OutlinePolygons.FromVectors(shape.Outline), OutlinePixels / perUnit);
-            canvas.Fill([.. OutlinePolygons.ToVectors(ring).Select(c => c.Select(ToPixels).ToArray())], OutlineColor);
+            canvas.Fill([.. OutlinePolygons.ToVectors(ring).Select(c => c.Select(ToPixels).ToArray())], ColorShape.OutlineColor);
         }
         return canvas.ToPixels();
     }

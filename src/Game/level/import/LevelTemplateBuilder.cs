@@ -14,14 +14,11 @@ public static class LevelTemplateBuilder
     private const float Plane2Bottom = 0.042f, Plane2Top = 0.044f;
     private const float Plane1Bottom = 0.046f, Plane1Top = 0.05f;
     private const float OutlineTop = 0.054f;
-    // The colour shape lowers plane 2 by this much on wake, so its mesh is made that much higher.
-    private const float Plane2Drop = 0.06f;
 
     private const double OutlineWidth = 0.05;
     private const double HatchPeriod = 0.16, HatchStripe = 0.1;
 
     private static readonly Color HatchColor = new(0.97f, 0.97f, 0.95f);
-    private static readonly Color OutlineColor = new(0.13f, 0.12f, 0.15f);
     private static readonly Mesh SphereMesh = MeshShapes.Sphere(1f);
 
     public static Template Build(LevelPicture picture)
@@ -43,9 +40,9 @@ public static class LevelTemplateBuilder
 
     private static void AddShape(SceneObject root, LevelShape shape, ShapeParts parts, int index)
     {
-        var obj = new SceneObject(shape.Id is { } id ? $"Shape {index} ({id})" : $"Shape {index}", root) { Tag = "Shape" };
+        var obj = new SceneObject(shape.Id is { } id ? $"Shape {index} ({id})" : $"Shape {index}", root) { Tag = ColorShape.Tag };
         obj.Transform.LocalPosition = new Vector3(parts.Centre.X, 0, parts.Centre.Y);
-        obj.Add(new MeshRenderer { Mesh = parts.Base, Material = new Material("Lit") });
+        obj.Add(new MeshRenderer { Mesh = parts.Base, Material = new Material(GameShaders.Lit) });
         obj.Add(new MeshCollider { Mesh = parts.Base });
         obj.Add(new ColorShape
         {
@@ -57,18 +54,18 @@ public static class LevelTemplateBuilder
 
         // The colour shape flattens plane 1 onto the shape on wake, so its height lives in its mesh.
         var plane1 = new SceneObject("Plane 1", obj);
-        plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material("Dissolve"), CastsShadows = false });
+        plane1.Add(new MeshRenderer { Mesh = parts.Plane1, Material = new Material(GameShaders.Dissolve), CastsShadows = false });
         var sphere = new SceneObject("Sphere", plane1);
         sphere.Transform.LocalPosition = new Vector3(0, Plane1Top, 0);
         // The dissolve shader takes the sphere's local scale as its world radius, so nothing above it is scaled.
         sphere.Transform.LocalScale = new Vector3(parts.CoverRadius);
-        sphere.Add(new MeshRenderer { Mesh = SphereMesh, Material = new Material("Unlit"), CastsShadows = false });
+        sphere.Add(new MeshRenderer { Mesh = SphereMesh, Material = new Material(GameShaders.Unlit), CastsShadows = false });
 
         var plane2 = new SceneObject("Plane 2", obj);
-        plane2.Add(new MeshRenderer { Mesh = parts.Hatch, Material = Colored("Unlit", HatchColor) });
+        plane2.Add(new MeshRenderer { Mesh = parts.Hatch, Material = Colored(GameShaders.Unlit, HatchColor) });
 
         var outline = new SceneObject("Outline", obj);
-        outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored("Unlit", OutlineColor), CastsShadows = false });
+        outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored(GameShaders.Unlit, ColorShape.OutlineColor), CastsShadows = false });
     }
 
     private static Material Colored(string shader, Color color)
@@ -87,7 +84,7 @@ public static class LevelTemplateBuilder
             var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
 
             // The hatching lies on the base and the outline on the table: neither's underside is ever seen.
-            var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe, seen), Plane2Bottom + Plane2Drop, Plane2Top + Plane2Drop, centre);
+            var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe, seen), Plane2Bottom + ColorShape.Plane2Drop, Plane2Top + ColorShape.Plane2Drop, centre);
             var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
             // From any point of the shape the sphere must reach every other, with room for the soft edge.
             float cover = OutlinePolygons.Diameter(shape.Outline) * 1.05f + 0.1f;

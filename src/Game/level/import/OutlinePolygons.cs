@@ -10,8 +10,6 @@ internal static class OutlinePolygons
     /// <summary>Merges contours by the nonzero rule: outer contours counter-clockwise, holes clockwise.</summary>
     public static PathsD Clean(PathsD contours) => Clipper.Union(contours, new PathsD(), FillRule.NonZero, Precision);
 
-    public static double Area(PathsD cleaned) => Clipper.Area(cleaned);
-
     /// <summary>Triangles of the filled area, three points each, counter-clockwise; null if it cannot be split.</summary>
     public static Vector2[]? Triangulate(PathsD cleaned)
     {

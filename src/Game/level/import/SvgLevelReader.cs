@@ -208,7 +208,7 @@ public static class SvgLevelReader
                 var placed = transform.Apply(local);
                 CheckBounds(placed);
                 cleaned = OutlinePolygons.Clean(placed);
-                if (OutlinePolygons.Area(cleaned) < MinArea) throw new LevelFault("has no area (its outline is empty or flat)");
+                if (Clipper.Area(cleaned) < MinArea) throw new LevelFault("has no area (its outline is empty or flat)");
                 triangles = OutlinePolygons.Triangulate(cleaned) ?? throw new LevelFault("its outline cannot be split into triangles");
             }
             catch (LevelFault fault)

@@ -53,7 +53,7 @@ public static class LevelChecker
     public static LevelCheckRow CheckLevel(string kind, LevelPicture picture)
     {
         var shapes = picture.Shapes.Select(s => ((int)s.Target, (int)s.Start)).ToList();
-        int? budget = kind == "normal" ? picture.Moves : shapes.Count + 3;
+        int? budget = kind == "normal" ? picture.Moves : LevelRules.DefaultMoves(shapes.Count);
         var solution = LevelSolver.Solve(shapes);
         string file = Path.GetFileName(picture.File);
         int? fewest = solution.IsWinnable ? solution.Pours : null;

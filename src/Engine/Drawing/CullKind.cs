@@ -1,4 +1,4 @@
-namespace Tintaro3D.Engine.Desktop.Rendering;
+namespace Tintaro3D.Engine.Drawing;
 
 /// <summary>Which sides of a mesh are drawn: the outside only, both, or (for glass) the inside first and then the outside.</summary>
-internal enum CullKind { Outside, None, InsideThenOutside }
+public enum CullKind { Outside, None, InsideThenOutside }

@@ -1,3 +1,5 @@
+using Tintaro3D.Gameplay;
+
 /// <summary>
 /// Finds the fewest pours that win a level, by searching every position the pen and the shapes can reach.
 /// </summary>
@@ -30,10 +32,10 @@
 public static class LevelSolver
 {
     /// <summary>The colour id that means "no colour".</summary>
-    public const int None = 7;
+    public const int None = (int)GameplayColor.None;
 
-    /// <summary>How many colour ids exist; valid ids are 0 up to one less than this.</summary>
-    public const int ColourCount = 20;
+    /// <summary>How many colour ids exist; valid ids are 0 up to one less than this (the last colour's id).</summary>
+    public const int ColourCount = (int)GameplayColor.Nau_Dat + 1;
 
     /// <summary>The default number of distinct positions a search may meet before it gives up.</summary>
     public const int DefaultMaxStates = 2_000_000;

@@ -1,0 +1,80 @@
+using Tintaro3D.Engine.Drawing;
+
+namespace GameTests;
+
+/// <summary>
+/// Every material the game makes names a program of the shader table, and sets only properties and
+/// keywords that program reads: a misspelt name would otherwise be drawn as Lit, or keep its default.
+/// </summary>
+public sealed class ShaderNameTests : IDisposable
+{
+    private static readonly Dictionary<string, (HashSet<int> Properties, HashSet<string> Keywords)> Programs =
+        GameShaders.All.ToDictionary(p => p.Name, p => (p.Properties.Select(i => ShaderProperty.ToId(i.Name)).ToHashSet(), p.Keywords.ToHashSet()));
+
+    private readonly PlayScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    /// <summary>What is wrong with the material, or null.</summary>
+    private static string? Fault(Material m)
+    {
+        if (!Programs.TryGetValue(m.ShaderName, out var program)) return $"names no program: '{m.ShaderName}'";
+        var unread = m.Floats.Keys.Concat(m.Vectors.Keys).Where(id => !program.Properties.Contains(id)).ToList();
+        if (unread.Count > 0) return $"{m.ShaderName} sets {unread.Count} propert(ies) it does not read";
+        var undefined = m.Keywords.Where(k => !program.Keywords.Contains(k)).ToList();
+        return undefined.Count > 0 ? $"{m.ShaderName} enables keywords it does not define: {string.Join(", ", undefined)}" : null;
+    }
+
+    public static TheoryData<string, string?, string?, bool> Materials => new()
+    {
+        // program, property set, keyword enabled, faulty
+        { GameShaders.Lit, GameShaders.Property.Color, null, false },
+        { GameShaders.Dissolve, GameShaders.Property.DissolveMask2Radius, GameShaders.Keyword.MaskCountTwo, false },
+        { GameShaders.Liquid, GameShaders.Property.WobbleX, null, false },
+        { "Lite", null, null, true },
+        { GameShaders.Lit, "_Colour", null, true },
+        { GameShaders.Liquid, GameShaders.Property.DissolveMaskRadius, null, true },
+        { GameShaders.Lit, null, GameShaders.Keyword.MaskSphere, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Materials))]
+    public void A_material_is_faulty_when_it_names_what_no_program_has(string program, string? property, string? keyword, bool faulty)
+    {
+        var m = new Material(program);
+        if (property is not null) m.SetFloat(ShaderProperty.ToId(property), 1f);
+        if (keyword is not null) m.EnableKeyword(keyword);
+        Assert.Equal(faulty, Fault(m) is not null);
+    }
+
+    [Fact]
+    public void The_game_names_only_programs_and_properties_the_table_has()
+    {
+        var faults = new List<string>();
+        void Look(SceneObject root)
+        {
+            var materials = root.FindAllBelow<MeshRenderer>(includeInactive: true).Select(r => (r.Object, (Material?)r.Material))
+                .Concat(root.FindAllBelow<SpriteRenderer>(includeInactive: true).Select(r => (r.Object, r.Material)));
+            foreach (var (o, m) in materials)
+                if (m is not null && Fault(m) is { } fault) faults.Add($"{o.Name}: {fault}");
+        }
+        void LookAtAll()
+        {
+            foreach (var root in _scene.Host.World.Roots) Look(root);
+        }
+
+        LookAtAll();
+        // Mid-pour the colour layer and the pen carry their most properties and keywords.
+        _scene.Tap(PlayScene.SvgPoint(51, 30));
+        _scene.Press(PlayScene.SvgPoint(32, 40));
+        _scene.Host.RunFrame();
+        _scene.Release();
+        for (int i = 0; i < 50; i++) _scene.Host.RunFrame();
+        LookAtAll();
+        var parent = new SceneObject("Every pen");
+        foreach (var pen in _scene.Content.Pens.penDetails) pen.template?.Instantiate(parent);
+        Look(parent);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+}
