@@ -91,8 +91,33 @@ var play = Frames(game, 600, i =>
     else if (t < 30) game.PointerMove(middle + 40f * new Vector2(MathF.Sin(t / 30f * MathF.Tau), 1 - MathF.Cos(t / 30f * MathF.Tau)));
     else if (t == 30) { game.PointerMove(middle); game.PointerUp(); }
 });
+
+// A level change to a level played for the first time: its picture instantiated and the slide's
+// frames, with the meshes made then, and with them made ahead on a worker as the win screen does.
+// Each on freshly read content, so neither finds the other's meshes made.
+double LevelChange(bool prepared)
+{
+    store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{Math.Max(0, heaviest - 1)}}}");
+    var host = new HeadlessHost(540, 960, store: store);
+    GameScene.Build(host.World, GameContentLoader.Load(content));
+    host.RunFrames(240);
+    if (prepared) MapManager.Instance!.PrepareNextLevels().Wait();
+    var watch = Stopwatch.StartNew();
+    MapManager.Instance!.LoadNextLevel(null, addLevel: true);
+    host.RunFrame();
+    double longest = watch.Elapsed.TotalMilliseconds;
+    for (int i = 0; i < 60; i++)
+    {
+        watch.Restart();
+        host.RunFrame();
+        longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+    }
+    return longest;
+}
+double unprepared = LevelChange(prepared: false), ahead = LevelChange(prepared: true);
 Directory.Delete(data, recursive: true);
 Console.WriteLine(string.Format(c, "update-empty ms-per-frame={0:F4} bytes-per-frame={1:F0}", emptyCost.Ms, emptyCost.Bytes));
 Console.WriteLine(string.Format(c, "update-idle ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", idle.Ms, idle.Bytes, idle.Ms / emptyCost.Ms));
 Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", play.Ms, play.Bytes, play.Ms / emptyCost.Ms));
+Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", unprepared, ahead, unprepared / ahead));
 return 0;

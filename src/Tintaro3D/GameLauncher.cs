@@ -49,7 +49,12 @@ internal static class GameLauncher
         if (o.Autoplay is not null) QuietConsole.Install();
 
         string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
-        var desktop = o.Desktop with { DataDir = folder, Silent = silent };
+        var desktop = o.Desktop with
+        {
+            DataDir = folder,
+            Silent = silent,
+            Multisampling = store => GameSettings.Load(store).Multisampling,
+        };
         using var record = new RunRecord(folder);
         var dump = new StateDump(record);
 

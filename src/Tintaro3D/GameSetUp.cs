@@ -1,5 +1,6 @@
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Platform;
+using Tintaro3D.Engine.Storage;
 
 namespace Tintaro3D.App;
 
@@ -14,12 +15,22 @@ internal static class GameSetUp
     public static Action<World> For(bool skipBoot, Func<World, IWallClock> clock, string? singlePicture = null, bool watch = false) => world =>
     {
         world.WallClock = clock(world);
-        // Read on a worker while the title shows; the pens' icons are drawn on this thread, since
-        // drawing one builds its pen in the world.
+        // Read on a worker while the title shows, with the pictures the game scene opens on (the
+        // night backdrops, the saved level's meshes and level-bar picture), so that its first frame
+        // does not make them; the pens' icons are begun on this thread, since each builds its pen in the world.
+        int level = SavedLevel(world);
         var content = Task.Run(() =>
         {
             var read = GameContentLoader.Load(ContentFolder.Locate(), drawIcons: false);
-            return singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
+            var used = singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
+            EventDecoration.PaintAhead();
+            var colors = used.Colors;
+            if (level >= 0 && level < colors.mapTemplates.Count)
+            {
+                colors.mapTemplates[level]?.Prepare();
+                if (level < colors.maps.Count) _ = colors.maps[level]?.Pixels;
+            }
+            return used;
         });
         GameContent? ready = null;
         world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w));
@@ -35,4 +46,10 @@ internal static class GameSetUp
         });
         world.LoadSceneNow(skipBoot ? GameScene.BuildIndex : BootScene.BuildIndex);
     };
+
+    /// <summary>The normal level the player record names, or the first when there is none to read (the game scene reports a bad record).</summary>
+    private static int SavedLevel(World world) =>
+        world.Store?.GetText(DataManager.USERDATA_KEY) is { Length: > 0 } text && JsonRecords.TryRead<UserData>(text, out var user, out _)
+            ? user.CurrentLevel
+            : 0;
 }

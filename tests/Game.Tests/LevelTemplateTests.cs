@@ -146,7 +146,7 @@ public class LevelTemplateTests
     {
         var errors = new List<LevelError>();
         var house = LevelImporter.ImportFile(TestScene.Fixture("levels/a-house.svg"), errors)!;
-        await Task.Run(house.PrepareMeshes);
+        await Task.Run(house.Template.Prepare);
 
         var first = MeshesOf(house.Template.Instantiate());
         var second = MeshesOf(house.Template.Instantiate());

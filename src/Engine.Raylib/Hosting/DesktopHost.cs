@@ -77,14 +77,16 @@ public static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        bool multisampling = options.Multisampling(store);
+        Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && multisampling)
         {
-            // Some displays offer no multisampled surfaces; smooth edges are not worth failing for.
-            Log.Warning("The window could not be opened with 4× antialiasing; trying without.");
+            // Some displays offer no multisampled surfaces; the filter smooths the edges as well.
+            Log.Warning("The window could not be opened with 4× multisampling; its edges are smoothed by the filter instead.");
             Raylib.SetConfigFlags(flags);
             RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
+            multisampling = false;
         }
         if (!Raylib.IsWindowReady())
         {
@@ -99,7 +101,7 @@ public static class DesktopHost
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath);
-        var renderer = new SceneRenderer(fonts);
+        var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
         var input = new MouseInput();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {

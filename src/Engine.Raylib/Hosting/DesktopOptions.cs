@@ -1,3 +1,5 @@
+using Tintaro3D.Engine.Storage;
+
 namespace Tintaro3D.Engine.Desktop.Hosting;
 
 /// <summary>How the desktop host runs: the window, where the data lives, and what a scripted run captures.</summary>
@@ -24,4 +26,9 @@ public sealed record DesktopOptions
     public bool ContactSheet { get; init; }
     /// <summary>Leaves the audio device closed: the game runs silent.</summary>
     public bool Silent { get; init; }
+    /// <summary>
+    /// Whether the window opens with 4× multisampling rather than smoothing the scene's edges with a
+    /// filter; read from the store before the window opens (a window cannot change it later).
+    /// </summary>
+    public Func<KeyValueStore, bool> Multisampling { get; init; } = _ => false;
 }

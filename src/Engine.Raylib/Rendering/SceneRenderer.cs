@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ShaderLibrary _shaders = new();
     private readonly ShadowMap _shadowMap = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly EdgeSmoothing? _edges;
     private readonly MeshDrawer _drawer;
     private readonly CanvasDrawer _canvases;
     private readonly OverlayPainter _overlay;
@@ -33,9 +34,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private string? _capturePath;
     private ContactSheet? _sheet;
 
-    public SceneRenderer(FontSet fonts)
+    /// <param name="filterEdges">Smooths the scene's edges with a filter after it is drawn, for a window without multisampling.</param>
+    public SceneRenderer(FontSet fonts, bool filterEdges = false)
     {
         _fonts = fonts;
+        if (filterEdges) _edges = new EdgeSmoothing();
         _drawer = new MeshDrawer(_shaders, _textures);
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
@@ -94,6 +97,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
         }
+        var edges = _edges is { IsReady: true } ? _edges : null;
+        edges?.Begin(width, height);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height);
         MeshDrawer.Finish();
@@ -106,6 +111,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        edges?.End(width, height);
         _canvases.Draw(_scene.Canvases, width, height);
         var overlays = world.OverlayDrawers;
         for (int i = 0; i < overlays.Count; i++)
@@ -197,6 +203,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _edges?.Dispose();
         _shadowMap.Dispose();
         _shaders.Dispose();
         _textures.Dispose();

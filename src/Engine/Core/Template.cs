@@ -12,6 +12,12 @@ public sealed class Template(string name, Action<SceneObject> build)
     /// <summary>Whether instances start active (they then wake within <see cref="Instantiate"/>).</summary>
     public bool StartsActive { get; init; } = true;
 
+    /// <summary>
+    /// Makes ahead what the first instantiation would otherwise make (a level's meshes, say), so
+    /// that instantiation is quick. Safe from any thread.
+    /// </summary>
+    public Action Prepare { get; init; } = () => { };
+
     public SceneObject Instantiate(SceneObject? parent = null)
     {
         var root = new SceneObject(Name, parent, active: false);

@@ -15,6 +15,7 @@ public sealed record GameSettings
     public const string ColourBlindAidKey = "SETTINGS_COLOUR_BLIND_AID";
     public const string ReducedMotionKey = "SETTINGS_REDUCED_MOTION";
     public const string ShowFpsKey = "SETTINGS_SHOW_FPS";
+    public const string MultisamplingKey = "SETTINGS_MULTISAMPLING";
 
     public const int MaxVolume = 100;
 
@@ -28,6 +29,11 @@ public sealed record GameSettings
     /// <summary>Shorter tweens and no camera sweeps.</summary>
     public bool ReducedMotion { get; init; }
     public bool ShowFps { get; init; }
+    /// <summary>
+    /// Edges smoothed by 4× multisampling instead of a filter over the drawn picture: a little
+    /// sharper, and on slow graphics nearly twice as slow. Taken at the next start.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>The sound device's volume these settings ask for, 0 to 1.</summary>
     public float EffectiveVolume => SoundOn ? Volume / (float)MaxVolume : 0f;
@@ -44,6 +50,7 @@ public sealed record GameSettings
             ColourBlindAid = Flag(store, ColourBlindAidKey, d.ColourBlindAid),
             ReducedMotion = Flag(store, ReducedMotionKey, d.ReducedMotion),
             ShowFps = Flag(store, ShowFpsKey, d.ShowFps),
+            Multisampling = Flag(store, MultisamplingKey, d.Multisampling),
         };
     }
 
@@ -56,6 +63,7 @@ public sealed record GameSettings
         store.SetInt(ColourBlindAidKey, ColourBlindAid ? 1 : 0);
         store.SetInt(ReducedMotionKey, ReducedMotion ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        store.SetInt(MultisamplingKey, Multisampling ? 1 : 0);
     }
 
     private static bool Flag(KeyValueStore store, string key, bool fallback) => Number(store, key, fallback ? 1 : 0, 0, 1) == 1;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Sequences;
 using Tintaro3D.Engine.Tweens;
 
@@ -148,6 +149,32 @@ public sealed class MapManager : Component
         CurrentMap?.ResetSteps();
         StartSequence(ShortSequence(callback, buttons: false));
     }
+
+    /// <summary>
+    /// Makes the meshes and level-bar pictures of the levels a win can lead to (the next one of the
+    /// series being played, and the special level) on a worker thread, so that the frame which
+    /// slides one in does not make them. Each is made once; a level already made costs nothing.
+    /// </summary>
+    public Task PrepareNextLevels()
+    {
+        var (templates, pictures, next) = IsEventLevel
+            ? (colortables.eventTemplates, colortables.eventMaps, Event.Level + 1)
+            : (colortables.mapTemplates, colortables.maps, User.CurrentLevel + 1);
+        if (PassGaps(templates, next, IsEventLevel ? "event" : "normal") is not int playable) playable = 0;
+        int special = User.CurrentSpecialLevel;
+        var work = new List<(Template?, Sprite?)> { Level(templates, pictures, playable), Level(colortables.specialTemplates, colortables.specialMaps, special) };
+        return Task.Run(() =>
+        {
+            foreach (var (template, picture) in work)
+            {
+                template?.Prepare();
+                _ = picture?.Pixels;
+            }
+        });
+    }
+
+    private static (Template?, Sprite?) Level(List<Template?> templates, List<Sprite?> pictures, int index) =>
+        (TemplateAt(templates, index), index >= 0 && index < pictures.Count ? pictures[index] : null);
 
     /// <summary>An instance for <paramref name="path"/>: the last one pooled under it, or a new one under this loader.</summary>
     public SceneObject PoolingMap(Template template, string path)

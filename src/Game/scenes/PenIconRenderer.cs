@@ -22,12 +22,24 @@ public static class PenIconRenderer
     /// <summary>The icon, its pivot in the middle; a template without meshes gives a clear icon.</summary>
     public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid));
 
-    /// <summary>Icons for many pens at once: the templates are read here, the pictures drawn side by side on the machine's cores.</summary>
+    /// <summary>
+    /// Icons for many pens at once: the templates are read here, on the world's thread, and the
+    /// pictures painted one after another on a worker, so the frame that asks for them stays short. An
+    /// icon shown before its worker is done is painted there and then.
+    /// </summary>
     public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens)
     {
         var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
         var icons = new Sprite[pens.Count];
-        Parallel.For(0, pens.Count, i => icons[i] = Draw(pens[i].Template.Name, parts[i]));
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var (name, own) = (pens[i].Template.Name, parts[i]);
+            icons[i] = new Sprite(name + " icon", Width, Height, () => Draw(name, own).Pixels);
+        }
+        _ = Task.Run(() =>
+        {
+            foreach (var icon in icons) _ = icon.Pixels;
+        });
         return icons;
     }
 

@@ -20,11 +20,11 @@ public static class SettingsPanelLayout
         var panel = Node(root, "settingsPanel", Centre, Vector2.Zero, Vector2.Zero, active: false);
         panel.Find<UiRect>()!.Stretch();
         Dim(panel);
-        var card = Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(CardWidth, 1200), Color.White, corner: 56);
+        var card = Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(CardWidth, 1320), Color.White, corner: 56);
         Text(card.Object, "Title", "Settings", Top, new Vector2(0, -90), new Vector2(800, 110), 80, Ink, bold: true);
 
         var settings = panel.Add<SettingsPanel>();
-        float y = 410;
+        float y = 460;
         settings.soundToggle = Switch(card.Object, "soundToggle", "Sound effects", ref y);
         settings.volumeText = VolumeRow(card.Object, settings, ref y);
         settings.fullScreenToggle = Switch(card.Object, "fullScreenToggle", "Full screen", ref y);
@@ -32,6 +32,7 @@ public static class SettingsPanelLayout
         settings.colourBlindToggle = Switch(card.Object, "colourBlindToggle", "Colour-blind aid (symbols)", ref y);
         settings.reducedMotionToggle = Switch(card.Object, "reducedMotionToggle", "Reduced motion", ref y);
         settings.fpsToggle = Switch(card.Object, "fpsToggle", "Frame-rate read-out (F3)", ref y);
+        settings.multisamplingToggle = Switch(card.Object, "multisamplingToggle", "Multisampled edges (slower; next start)", ref y);
 
         var buttons = new Vector2(260, 120);
         Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-290, 120), buttons, Calm, settings.OnHelp);

@@ -47,6 +47,7 @@ public sealed partial class GameplayUI
         // The special-level offer hides the close buttons; every win screen starts with them.
         closeBtns?.SetActive(true);
         StartSequence(OnUserWinWaiting());
+        MapManager.Instance?.PrepareNextLevels();
         AnalyticsManager.Instance.LogWin(User.CurrentLevel);
     }
 

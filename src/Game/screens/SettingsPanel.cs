@@ -13,6 +13,7 @@ public sealed class SettingsPanel : Component
     public UiToggle colourBlindToggle = null!;
     public UiToggle reducedMotionToggle = null!;
     public UiToggle fpsToggle = null!;
+    public UiToggle multisamplingToggle = null!;
     public SceneObject helpCard = null!;
 
     protected override void Wake()
@@ -23,6 +24,7 @@ public sealed class SettingsPanel : Component
         colourBlindToggle.OnValueChanged.Add(OnColourBlindAid);
         reducedMotionToggle.OnValueChanged.Add(OnReducedMotion);
         fpsToggle.OnValueChanged.Add(OnShowFps);
+        multisamplingToggle.OnValueChanged.Add(OnMultisampling);
     }
 
     protected override void OnEnabled()
@@ -44,6 +46,7 @@ public sealed class SettingsPanel : Component
     public void OnColourBlindAid(bool on) => Change(s => s with { ColourBlindAid = on });
     public void OnReducedMotion(bool on) => Change(s => s with { ReducedMotion = on });
     public void OnShowFps(bool on) => Change(s => s with { ShowFps = on });
+    public void OnMultisampling(bool on) => Change(s => s with { Multisampling = on });
 
     public void OnVolumeUp() => Change(s => s with { Volume = Math.Min(GameSettings.MaxVolume, s.Volume + VolumeStep), SoundOn = true });
     public void OnVolumeDown() => Change(s => s with { Volume = Math.Max(0, s.Volume - VolumeStep) });
@@ -69,6 +72,7 @@ public sealed class SettingsPanel : Component
         Set(colourBlindToggle, s.ColourBlindAid);
         Set(reducedMotionToggle, s.ReducedMotion);
         Set(fpsToggle, s.ShowFps);
+        Set(multisamplingToggle, s.Multisampling);
         volumeText.Text = s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
     }
 

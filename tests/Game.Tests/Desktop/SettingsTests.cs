@@ -25,7 +25,7 @@ public sealed class SettingsTests : IDisposable
     {
         var s = GameSettings.Load(Store());
         Assert.Equal(new GameSettings { SoundOn = true, Volume = 80, PauseInBackground = true }, s);
-        Assert.False(s.FullScreen || s.ColourBlindAid || s.ReducedMotion || s.ShowFps);
+        Assert.False(s.FullScreen || s.ColourBlindAid || s.ReducedMotion || s.ShowFps || s.Multisampling);
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SETTINGS_", StringComparison.Ordinal));
     }
 
@@ -38,6 +38,7 @@ public sealed class SettingsTests : IDisposable
         { "colour-blind aid", s => s with { ColourBlindAid = true }, GameSettings.ColourBlindAidKey, 1 },
         { "reduced motion", s => s with { ReducedMotion = true }, GameSettings.ReducedMotionKey, 1 },
         { "frame rate", s => s with { ShowFps = true }, GameSettings.ShowFpsKey, 1 },
+        { "multisampling", s => s with { Multisampling = true }, GameSettings.MultisamplingKey, 1 },
     };
 
     [Theory]

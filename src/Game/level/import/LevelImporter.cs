@@ -8,8 +8,7 @@ public static class LevelImporter
     {
         var picture = SvgLevelReader.Read(file, svgText, errors);
         if (picture is null) return null;
-        var template = LevelTemplateBuilder.Build(picture, out var prepare);
-        return new ImportedLevel(picture, template) { PrepareMeshes = prepare };
+        return new ImportedLevel(picture, LevelTemplateBuilder.Build(picture));
     }
 
     public static ImportedLevel? ImportFile(string path, List<LevelError> errors)

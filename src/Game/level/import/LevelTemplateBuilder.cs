@@ -21,22 +21,21 @@ public static class LevelTemplateBuilder
     private static readonly Color HatchColor = new(0.97f, 0.97f, 0.95f);
     private static readonly Mesh SphereMesh = MeshShapes.Sphere(1f);
 
-    public static Template Build(LevelPicture picture) => Build(picture, out _);
-
-    /// <param name="prepare">Makes the meshes now, so the first instantiation does not pay for them.</param>
-    public static Template Build(LevelPicture picture, out Action prepare)
+    public static Template Build(LevelPicture picture)
     {
         // A little past the picture's edge, so a shape cut by it is hatched up to the edge.
         var seen = new Clipper2Lib.RectD(-picture.Width / 2 - 0.5, -picture.Depth / 2 - 0.5, picture.Width / 2 + 0.5, picture.Depth / 2 + 0.5);
         var parts = new Lazy<ShapeParts[]>(() => [.. picture.Shapes.Select(s => ShapeParts.Make(s, seen))], LazyThreadSafetyMode.ExecutionAndPublication);
-        prepare = () => _ = parts.Value;
         return new Template(picture.Name, root =>
         {
             root.Add<Map>();
             root.Add(new LevelSource { picture = picture });
             var made = parts.Value;
             for (int i = 0; i < made.Length; i++) AddShape(root, picture.Shapes[i], made[i], i);
-        });
+        })
+        {
+            Prepare = () => _ = parts.Value,
+        };
     }
 
     private static void AddShape(SceneObject root, LevelShape shape, ShapeParts parts, int index)
