@@ -123,7 +123,7 @@ public static class MainMenuLayout
     }
 
     private static void Caption(SceneObject button, string text) =>
-        Text(button, "Caption", text, Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, Ink, bold: true);
+        Text(button, "Caption", text, Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, Ink, bold: true).Object.Add<CaptionInk>();
 
     /// <summary>A group of buttons and how far it moves to leave the screen; some wait for the countdown's end.</summary>
     private readonly record struct Slide(UiRect Rect, Vector2 Away, bool AfterCountdown)
