@@ -63,7 +63,8 @@ public static class MainMenuLayout
         ui.eventBtn = IconButton(left, nameof(GameplayUI.OnEventMode), eventBadge, EventColour, ui.OnEventMode).Object;
         ui.eventBtn.Add<ScaleOnEnable>();
         Caption(ui.eventBtn, Gameplay.EventName);
-        ui.backEventBtn = IconButton(left, nameof(GameplayUI.OnBackNormalMode), normalBadge, Ink, ui.OnBackNormalMode).Object;
+        // Pale, as it only ever shows over the event's night picture.
+        ui.backEventBtn = IconButton(left, nameof(GameplayUI.OnBackNormalMode), normalBadge, CaptionInk.Night, ui.OnBackNormalMode).Object;
         ui.backEventBtn.Add<ScaleOnEnable>();
         Caption(ui.backEventBtn, "Back");
         menu.Add<IdleOnly>().target = left;
