@@ -1,3 +1,5 @@
+using Tintaro3D.Engine.Sequences;
+
 namespace Tintaro3D.Gameplay;
 
 // Level commands: each pauses play and resumes it once the loader has the level in place.
@@ -31,9 +33,16 @@ public sealed partial class Gameplay
         {
             Resume();
             var user = DataManager.Instance!.m_UserData;
-            if (!user.Rated && LevelRules.AsksRating(user.CurrentLevel)) GameplayUI.Instance.ShowRating();
+            // Once the camera is back over the picture: the popup stops the game, and would hold the glide halfway.
+            if (!user.Rated && LevelRules.AsksRating(user.CurrentLevel)) StartSequence(AfterGlide(GameplayUI.Instance.ShowRating));
         }, addLevel: true);
         fillter.FallingOut(0);
+    }
+
+    private static IEnumerator<Wait?> AfterGlide(Action then)
+    {
+        yield return Wait.GameSeconds(CameraRig.GlideSeconds);
+        then();
     }
 
     public void SpecialLevel()

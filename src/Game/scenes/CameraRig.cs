@@ -23,7 +23,7 @@ public static class CameraRig
     public static readonly Framing Play = new(GameScene.PlayFocus, 36.1f, 59f, 0f);
 
     /// <summary>The win: further back, lower and turned, so the shapes' edges and their stacking show.</summary>
-    public static readonly Framing Win = new(GameScene.PictureCentre + new Vector3(0, 0, -0.8f), 33f, 33f, -26f);
+    public static readonly Framing Win = new(GameScene.PictureCentre + new Vector3(0, 0, -0.8f), 35.5f, 33f, -26f);
 
     /// <summary>The shop: close on the pen, a little from the side, with the table behind it.</summary>
     public static Framing Shop(Vector3 pen) => new(pen + new Vector3(0.7f, 1.7f, 0), 15.5f, 24f, -12f);

@@ -5,10 +5,18 @@ using Tintaro3D.Gameplay;
 /// <summary>
 /// What surrounds the picture in each mode. Normal mode: the drawing table with a pencil cup, a
 /// potted plant and paint chips. Event mode: a night picture behind the play, pumpkins and candles
-/// on dark mounds below the picture, bats circling above it.
+/// on dark mounds below the picture, bats circling above them. Every prop stands in one of the two
+/// corners between the picture's near edge and the pen's resting place at the origin, so none covers
+/// a shape of any level (each fills at most the picture's square) or the standing pen.
 /// </summary>
 public static class EventDecoration
 {
+    /// <summary>The corners' middle points on the table, left and right of the resting pen, short of the picture.</summary>
+    public static readonly Vector3 LeftCorner = Corner(-1f), RightCorner = Corner(1f);
+
+    private static Vector3 Corner(float side) =>
+        new(GameScene.PictureCentre.X + side * (GameScene.PictureHalfSize - 1.1f), 0, (GameScene.PictureCentre.Z - GameScene.PictureHalfSize) * 0.15f);
+
     private static readonly Lazy<List<Sprite>> Backdrops = new(NightBackdrops.Paint);
 
     private static readonly Color PumpkinSkin = Color.FromHex("#F57C1F");
@@ -63,9 +71,9 @@ public static class EventDecoration
     private static SceneObject Pumpkins()
     {
         var root = Group("Pumpkins", active: false);
-        Mound(root, new Vector3(-2.7f, 0f, -5.8f), 1.6f);
-        Pumpkin(root, new Vector3(-3.1f, 0.3f, -5.6f), 0.62f, 10f);
-        Pumpkin(root, new Vector3(-2.0f, 0.2f, -6.1f), 0.42f, -25f);
+        Mound(root, LeftCorner + new Vector3(0.1f, 0f, -0.3f), 1.4f);
+        Pumpkin(root, LeftCorner + new Vector3(-0.3f, 0.3f, -0.1f), 0.58f, 10f);
+        Pumpkin(root, LeftCorner + new Vector3(0.7f, 0.2f, -0.6f), 0.4f, -25f);
         return root;
     }
 
@@ -117,10 +125,10 @@ public static class EventDecoration
     private static SceneObject Candles()
     {
         var root = Group("Candles", active: false);
-        Mound(root, new Vector3(3.0f, 0f, -5.8f), 1.4f);
-        Candle(root, new Vector3(2.5f, 0f, -5.6f), 0.9f, 0f);
-        Candle(root, new Vector3(3.2f, 0f, -5.3f), 1.3f, 0.3f);
-        Candle(root, new Vector3(3.6f, 0f, -6.1f), 0.6f, 0.65f);
+        Mound(root, RightCorner + new Vector3(0.3f, 0f, -0.3f), 1.2f);
+        Candle(root, RightCorner + new Vector3(-0.4f, 0f, -0.1f), 0.9f, 0f);
+        Candle(root, RightCorner + new Vector3(0.2f, 0f, 0.2f), 1.3f, 0.3f);
+        Candle(root, RightCorner + new Vector3(0.5f, 0f, -0.6f), 0.6f, 0.65f);
         return root;
     }
 
@@ -143,9 +151,10 @@ public static class EventDecoration
     private static SceneObject Bats()
     {
         var root = Group("Bats", active: false);
-        Bat(root, new Vector3(-2.2f, 1.7f, 5.3f), 0.7f, 0f);
-        Bat(root, new Vector3(1.2f, 2.1f, 5.8f), 0.9f, 0.4f);
-        Bat(root, new Vector3(2.8f, 1.4f, 4.9f), 0.5f, 0.75f);
+        // Low enough that, seen from above, even a wing tip at the top of its circle stays short of the picture.
+        Bat(root, LeftCorner + new Vector3(0.2f, 1.9f, -0.7f), 0.35f, 0f);
+        Bat(root, RightCorner + new Vector3(-0.1f, 2.4f, -1.0f), 0.4f, 0.4f);
+        Bat(root, LeftCorner + new Vector3(0.6f, 3.0f, -2.2f), 0.3f, 0.75f);
         return root;
     }
 
@@ -184,7 +193,7 @@ public static class EventDecoration
     {
         var root = Group("DeskProps", active: true);
         var cup = new SceneObject("PencilCup", root) { Layer = Layers.IgnoreRays };
-        cup.Transform.LocalPosition = new Vector3(3.3f, 0, -4.9f);
+        cup.Transform.LocalPosition = RightCorner + new Vector3(0.3f, 0, -1.0f);
         Part(cup, "Cup", MeshShapes.Cylinder(0.42f, 1.0f, 24), SceneMaterials.Lit(Color.FromHex("#9CC9E8")), new Vector3(0, 0.5f, 0));
         (Color Colour, float Lean, float Splay)[] pencils = [(Color.FromHex("#E53935"), 10f, -16f), (Color.FromHex("#FDD835"), 4f, 4f), (Color.FromHex("#43A047"), 12f, 22f)];
         foreach (var (colour, lean, splay) in pencils)
@@ -197,7 +206,7 @@ public static class EventDecoration
         }
 
         var plant = new SceneObject("Plant", root) { Layer = Layers.IgnoreRays };
-        plant.Transform.LocalPosition = new Vector3(-3.3f, 0, -4.9f);
+        plant.Transform.LocalPosition = LeftCorner + new Vector3(-0.3f, 0, -1.0f);
         Part(plant, "Pot", MeshShapes.Cylinder(0.34f, 0.55f, 20, 0.44f), SceneMaterials.Lit(Color.FromHex("#D98C5F")), new Vector3(0, 0.27f, 0));
         var leaf = SceneMaterials.Lit(Color.FromHex("#7CB66B"));
         foreach (var (x, y, z, r) in new[] { (0f, 0.8f, 0f, 0.34f), (-0.2f, 0.68f, 0.1f, 0.26f), (0.22f, 0.7f, -0.08f, 0.25f) })
@@ -206,9 +215,9 @@ public static class EventDecoration
         string[] chips = ["#FF7A59", "#FDD835", "#4AA3DF", "#8E24AA"];
         for (int i = 0; i < chips.Length; i++)
             Part(root, "PaintChip", MeshShapes.Box(new Vector3(0.9f, 0.04f, 0.5f)), SceneMaterials.Lit(Color.FromHex(chips[i])),
-                new Vector3(-3.1f + i * 0.12f, 0.03f + i * 0.04f, 5.2f + i * 0.05f), angles: new Vector3(0, -25f + i * 14f, 0));
+                LeftCorner + new Vector3(0.2f + i * 0.12f, 0.03f + i * 0.04f, 1.1f + i * 0.05f), angles: new Vector3(0, -25f + i * 14f, 0));
         Part(root, "Eraser", MeshShapes.Box(new Vector3(0.7f, 0.22f, 0.36f)), SceneMaterials.Lit(Color.FromHex("#F4B6C2")),
-            new Vector3(3.2f, 0.11f, 5.3f), angles: new Vector3(0, 20f, 0));
+            RightCorner + new Vector3(0.1f, 0.11f, 1.3f), angles: new Vector3(0, 20f, 0));
         return root;
     }
 }

@@ -32,7 +32,8 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var praises = Node(root, "Praises", Centre, Vector2.Zero, Vector2.Zero);
         praises.Find<UiRect>()!.Stretch();
         var menu = MainMenuLayout.Build(frame, controller);
-        controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Centre, new Vector2(0, 470), new Vector2(400, 260), 220, Accent, bold: true);
+        // Low in the column, where the level's offers show once it ends: off the picture and below the resting pen at any window shape.
+        controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Bottom, new Vector2(0, 240), new Vector2(400, 260), 220, Accent, bold: true);
         HandLayout.Build(frame);
 
         PlayButtonsLayout.Build(root, controller);

@@ -20,6 +20,9 @@ public static class MainMenuLayout
 
     private const float SlideSeconds = 0.35f;
 
+    /// <summary>How far apart the button columns may stand in a wide window, in reference units.</summary>
+    private const float WingsWidth = 1800f;
+
     /// <summary>Where the other screens add their main-menu buttons.</summary>
     public sealed record Slots(SceneObject Left, SceneObject Right, SceneObject Bottom);
 
@@ -34,9 +37,19 @@ public static class MainMenuLayout
         Counter(menu, "KeyCounter", new Vector2(1f, 1f), new Vector2(-170, -70), Pictograms.Key(), DataChange.Type.Key);
         LevelBar(menu, ui);
 
-        // Each column slides out past its own edge of the screen.
-        var right = Column(menu, "RightButtons", new Vector2(1f, 1f), new Vector2(-105, -470));
-        var left = Column(menu, "LeftButtons", new Vector2(0f, 1f), new Vector2(105, -470));
+        // Each column slides out past its own edge of the screen. In a wide window the columns stand
+        // apart, on wings wider than the portrait column, so that they clear the picture's sides.
+        var wings = Node(menu, "Wings", Centre, Vector2.Zero, Vector2.Zero);
+        var wingsRect = wings.Find<UiRect>()!;
+        wingsRect.AnchorMin = new Vector2(0.5f, 0f);
+        wingsRect.AnchorMax = new Vector2(0.5f, 1f);
+        wingsRect.Size = new Vector2(Canvas.ReferenceSize.X, 0);
+        var spread = wings.Add<FitWidth>();
+        spread.ofWindow = true;
+        spread.margin = 0f;
+        spread.maxWidth = WingsWidth;
+        var right = Column(wings, "RightButtons", new Vector2(1f, 1f), new Vector2(-105, -470));
+        var left = Column(wings, "LeftButtons", new Vector2(0f, 1f), new Vector2(105, -470));
         var bottom = Node(menu, "BottomButtons", Bottom, new Vector2(0, 150), new Vector2(1000, 180));
 
         // The store page, for whoever likes the game enough to say so.
@@ -54,7 +67,8 @@ public static class MainMenuLayout
         ui.eventBtn = IconButton(left, nameof(GameplayUI.OnEventMode), eventBadge, EventColour, ui.OnEventMode).Object;
         ui.eventBtn.Add<ScaleOnEnable>();
         Caption(ui.eventBtn, Gameplay.EventName);
-        ui.backEventBtn = IconButton(left, nameof(GameplayUI.OnBackNormalMode), normalBadge, Ink, ui.OnBackNormalMode).Object;
+        // Pale, as it only ever shows over the event's night picture.
+        ui.backEventBtn = IconButton(left, nameof(GameplayUI.OnBackNormalMode), normalBadge, CaptionInk.Night, ui.OnBackNormalMode).Object;
         ui.backEventBtn.Add<ScaleOnEnable>();
         Caption(ui.backEventBtn, "Back");
         menu.Add<IdleOnly>().target = left;
@@ -114,10 +128,22 @@ public static class MainMenuLayout
     }
 
     private static void Caption(SceneObject button, string text) =>
-        Text(button, "Caption", text, Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, Ink, bold: true);
+        Text(button, "Caption", text, Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, Ink, bold: true).Object.Add<CaptionInk>();
 
     /// <summary>A group of buttons and how far it moves to leave the screen; some wait for the countdown's end.</summary>
-    private readonly record struct Slide(UiRect Rect, Vector2 Away, bool AfterCountdown);
+    private readonly record struct Slide(UiRect Rect, Vector2 Away, bool AfterCountdown)
+    {
+        /// <summary>The way out, stretched sideways by the room between the parent's edge and the window's, so a column leaves even a wide window.</summary>
+        public Vector2 AwayNow
+        {
+            get
+            {
+                if (Away.X == 0 || Rect.Canvas is not { } canvas || Rect.Object.Parent?.Find<UiRect>() is not { } parent) return Away;
+                float room = MathF.Max(0f, (canvas.Rect.Width - parent.CanvasRect.Width) / 2);
+                return Away with { X = Away.X + MathF.Sign(Away.X) * room };
+            }
+        }
+    }
 
     /// <summary>
     /// "HideBtn" with every group away, "Countdown" with the columns in while the countdown runs,
@@ -134,7 +160,7 @@ public static class MainMenuLayout
         c.When(null, countdown, a => a.GetBool(AnimatorParams.Show) && !a.GetBool(AnimatorParams.Start));
         c.When(null, show, a => a.GetBool(AnimatorParams.Show) && a.GetBool(AnimatorParams.Start));
         // The menu starts with its buttons away, whatever the layout placed.
-        foreach (var (slide, at) in slides.Zip(home)) slide.Rect.Position = at + slide.Away;
+        foreach (var (slide, at) in slides.Zip(home)) slide.Rect.Position = at + slide.AwayNow;
         return c;
     }
 
@@ -151,7 +177,7 @@ public static class MainMenuLayout
                     from[i] = rect.Position;
                     continue;
                 }
-                var to = shown(slides[i]) ? home[i] : home[i] + slides[i].Away;
+                var to = shown(slides[i]) ? home[i] : home[i] + slides[i].AwayNow;
                 float s = 1f - (1f - t) * (1f - t);
                 rect.Position = Vector2.Lerp(from[i], to, s);
             }

@@ -59,8 +59,8 @@ public static class SkinShopLayout
         var bar = Row(column, "TopBar", TopBarHeight, 10);
         Button(bar, "CameraZoomOut", "Back", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(220, 110), Soft, controller.CameraZoomOut);
         Text(bar, "Title", "Pens", new Vector2(0f, 0.5f), new Vector2(345, 0), new Vector2(210, 110), 76, Ink, bold: true);
-        Counter(bar, "GemCounter", DataChange.Type.Gem, Gem, new Vector2(-325, 0));
-        Counter(bar, "KeyCounter", DataChange.Type.Key, KeyGold, new Vector2(-100, 0));
+        Counter(bar, "GemCounter", DataChange.Type.Gem, Pictograms.Gem(), new Vector2(-325, 0));
+        Counter(bar, "KeyCounter", DataChange.Type.Key, Pictograms.Key(), new Vector2(-100, 0));
     }
 
     // A band across the column's whole width, its top the given distance below the column's top.
@@ -73,12 +73,15 @@ public static class SkinShopLayout
         return row;
     }
 
-    private static void Counter(SceneObject bar, string name, DataChange.Type type, Color colour, Vector2 position)
+    // The same pictograms as the main menu's counters, so a gem looks like a gem everywhere.
+    private static void Counter(SceneObject bar, string name, DataChange.Type type, Sprite icon, Vector2 position)
     {
         var pill = Panel(bar, name, new Vector2(1f, 0.5f), position, new Vector2(210, 90), Color.White, corner: 45);
         pill.HitTarget = false;
-        var dot = Panel(pill.Object, "Mark", new Vector2(0f, 0.5f), new Vector2(45, 0), new Vector2(50, 50), colour, corner: type == DataChange.Type.Gem ? 12 : 25);
-        dot.HitTarget = false;
+        var mark = Panel(pill.Object, "Mark", new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(70, 70), Color.White, corner: 0);
+        mark.Sprite = icon;
+        mark.PreserveAspect = true;
+        mark.HitTarget = false;
         var label = Text(pill.Object, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(140, 80), 50, Ink, bold: true);
         label.Object.Add(new DataChange { type = type });
     }

@@ -48,6 +48,84 @@ public sealed class PlayScreenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1080, 2400)]
+    public void The_countdown_the_menu_and_the_props_keep_off_the_picture_and_the_resting_pen(int width, int height)
+    {
+        var scene = Start(width, height);
+        scene.Host.RunSeconds(1);
+        // The square every level's picture fits in, whatever its size.
+        var picture = PictureSquare(scene.Camera);
+        var countdown = Ui.timeCountDownLv!.Object.Find<UiRect>()!.ScreenRect;
+        Assert.NotEqual("", Ui.timeCountDownLv.Text);
+        Assert.False(Overlap(countdown, picture), $"the countdown at {countdown} stands on the picture at {picture}");
+        // A window wider than the portrait column gives the button columns room beside the picture.
+        if (width * Canvas.ReferenceSize.Y > height * Canvas.ReferenceSize.X)
+            foreach (var button in Ui.screenMainMenu!.FindAllBelow<UiButton>())
+            {
+                var r = button.Object.Find<UiRect>()!.ScreenRect;
+                Assert.False(Overlap(r, picture), $"{button.Object.Name} at {r} lies over the picture at {picture}");
+            }
+
+        scene.Host.RunSeconds(3);
+        var pen = ScreenBox(scene.Camera, [scene.Pen.Object]);
+        AssertClear(Ui.normalSamples, "the desk");
+        Ui.OnEventMode();
+        scene.Host.RunSeconds(4);
+        Assert.True(MapManager.Instance!.IsEventLevel);
+        // The bats fly and the pumpkins rock: look at them through a few moments.
+        for (int i = 0; i < 4; i++)
+        {
+            AssertClear(Ui.eventSamples, "the event");
+            scene.Host.RunSeconds(0.4);
+        }
+
+        void AssertClear(List<SceneObject> samples, string mode)
+        {
+            foreach (var group in samples.Where(o => o.Name is not ("Table" or "bgRenderer")))
+                foreach (var prop in group.FindAllBelow<MeshRenderer>().Select(r => r.Object).Where(o => o.Parent == group || o.Parent?.Parent == group))
+                {
+                    var box = ScreenBox(scene.Camera, [prop]);
+                    Assert.False(Overlap(box, picture), $"{mode}'s {prop.Name} at {box} covers the picture at {picture}");
+                    Assert.False(Overlap(box, pen), $"{mode}'s {prop.Name} at {box} covers the resting pen at {pen}");
+                }
+        }
+    }
+
+    private static RectF PictureSquare(Camera camera)
+    {
+        float h = GameScene.PictureHalfSize;
+        Vector2[] corners = [new(-h, -h), new(-h, h), new(h, -h), new(h, h)];
+        var points = corners.Select(c => camera.WorldToScreenPoint(GameScene.PictureCentre + new Vector3(c.X, 0, c.Y))).ToList();
+        float x0 = points.Min(p => p.X), x1 = points.Max(p => p.X), y0 = points.Min(p => p.Y), y1 = points.Max(p => p.Y);
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // The window rectangle (pixels, origin bottom-left) around every mesh below the objects, as the camera sees them.
+    private static RectF ScreenBox(Camera camera, IEnumerable<SceneObject> objects)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var o in objects)
+            foreach (var renderer in o.FindAllBelow<MeshRenderer>())
+                foreach (var v in renderer.Mesh?.Vertices ?? [])
+                {
+                    var p = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(v));
+                    min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                }
+        Assert.True(min.X <= max.X, "nothing to see");
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void A_button_that_can_be_seen_does_something()
     {

@@ -20,6 +20,9 @@ public sealed class RatingPopupTests : IDisposable
         scene = new ScreenScene($$"""{"CurrentLevel":{{level}},"Rated":{{(rated ? "true" : "false")}}}""");
         Gameplay.Instance.NextLevel();
         scene.UntilPlay();
+        // It waits for the camera to come back over the picture.
+        Assert.False(scene.Ui.ratingPopup!.ActiveSelf);
+        scene.Host.RunSeconds(CameraRig.GlideSeconds + 0.1);
         Assert.Equal(asked, scene.Ui.ratingPopup!.ActiveSelf);
         Assert.Equal(asked ? 0f : 1f, scene.Host.World.Clock.Scale);
     }
