@@ -41,8 +41,14 @@ public sealed class SettingsManager : Component
     // The window may change without the panel (the full-screen key): the setting follows it.
     protected override void EveryFrame()
     {
+        if (World.Window.FullScreen != Values.FullScreen) FollowWindow();
+    }
+
+    // Apart from the every-frame check, so the change's closure is made only when there is a change.
+    private void FollowWindow()
+    {
         bool full = World.Window.FullScreen;
-        if (full != Values.FullScreen) Change(s => s with { FullScreen = full });
+        Change(s => s with { FullScreen = full });
     }
 
     private void Apply()
