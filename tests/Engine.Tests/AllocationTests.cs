@@ -68,4 +68,41 @@ public class AllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    private sealed class PressCounter : Component, Tintaro3D.Engine.UI.IPointerDownReceiver, Tintaro3D.Engine.UI.IPointerUpReceiver
+    {
+        public int Downs, Ups;
+        public void OnPointerDown(Tintaro3D.Engine.UI.PointerEvent e) => Downs++;
+        public void OnPointerUp(Tintaro3D.Engine.UI.PointerEvent e) => Ups++;
+    }
+
+    [Fact]
+    public void Presses_and_releases_over_a_layered_screen_allocate_nothing()
+    {
+        var host = new HeadlessHost();
+        PressCounter? counter = null;
+        for (int layer = 0; layer < 3; layer++)
+        {
+            var root = new SceneObject($"screen{layer}") { Layer = Layers.UI };
+            root.Add<Tintaro3D.Engine.UI.Canvas>().SortOrder = layer;
+            var panel = new SceneObject("panel", root) { Layer = Layers.UI };
+            panel.Add<Tintaro3D.Engine.UI.UiRect>().Stretch();
+            panel.Add<Tintaro3D.Engine.UI.UiImage>().HitTarget = layer == 1;
+            if (layer == 1) counter = panel.Add<PressCounter>();
+        }
+        var centre = new Vector2(540, 960);
+        host.Click(centre);
+        host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            host.Click(centre);
+            host.RunFrames(2);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(51, counter!.Ups);
+        Assert.Equal(0, allocated);
+    }
 }

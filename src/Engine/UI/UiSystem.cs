@@ -10,6 +10,10 @@ public sealed class UiSystem
 {
     private const float DragThreshold = 12f;
 
+    private readonly List<IPointerDownReceiver> _downReceivers = [];
+    private readonly List<IPointerUpReceiver> _upReceivers = [];
+    [ThreadStatic] private static List<Canvas>? _canvases;
+    private static readonly Comparison<Canvas> TopmostFirst = (a, b) => b.SortOrder.CompareTo(a.SortOrder);
     private SceneObject? _pressed;
     private Vector2 _pressPosition, _lastPosition;
     private bool _dragging;
@@ -50,7 +54,8 @@ public sealed class UiSystem
         _dragging = false;
         if (_pressed is null) return;
         var e = new PointerEvent(Input.MousePointerId, position);
-        foreach (var receiver in ReceiversOf<IPointerDownReceiver>(_pressed)) receiver.OnPointerDown(e);
+        var receivers = ReceiversOf(_pressed, _downReceivers);
+        for (int i = 0; i < receivers.Count; i++) receivers[i].OnPointerDown(e);
     }
 
     private void Release(Vector2 position)
@@ -63,7 +68,8 @@ public sealed class UiSystem
         DragCancelledClick = _dragging && target.FindUpwards<IDragReceiver>() is not null;
         try
         {
-            foreach (var receiver in ReceiversOf<IPointerUpReceiver>(target)) receiver.OnPointerUp(e);
+            var receivers = ReceiversOf(target, _upReceivers);
+            for (int i = 0; i < receivers.Count; i++) receivers[i].OnPointerUp(e);
         }
         finally
         {
@@ -71,14 +77,16 @@ public sealed class UiSystem
         }
     }
 
-    // The receivers on the nearest object, from the hit widget upwards, that has any.
-    private static List<T> ReceiversOf<T>(SceneObject hit) where T : class
+    // The receivers on the nearest object, from the hit widget upwards, that has any. Into a list kept
+    // for it, so a press or a release makes no garbage.
+    private static List<T> ReceiversOf<T>(SceneObject hit, List<T> found) where T : class
     {
-        var found = new List<T>();
+        found.Clear();
         for (SceneObject? o = hit; o is not null && found.Count == 0; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c is T t && c.IsActiveAndEnabled) found.Add(t);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsActiveAndEnabled) found.Add(t);
             if (o.Find<Canvas>() is not null) break;
         }
         return found;
@@ -87,14 +95,37 @@ public sealed class UiSystem
     /// <summary>The object of the topmost live widget that catches the pointer at a window position.</summary>
     public static SceneObject? HitTest(World world, Vector2 position)
     {
-        var canvases = new List<Canvas>();
-        foreach (var root in world.Roots)
-            foreach (var canvas in root.FindAllBelow<Canvas>())
-                if (canvas.IsActiveAndEnabled) canvases.Add(canvas);
-        canvases.Sort((a, b) => b.SortOrder.CompareTo(a.SortOrder));
-        foreach (var canvas in canvases)
-            if (HitBelow(canvas.Object, position) is { } hit) return hit;
+        var canvases = _canvases ??= [];
+        canvases.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i], canvases);
+        // Stable, so canvases of one order keep the tree's order.
+        InsertionSort(canvases);
+        for (int i = 0; i < canvases.Count; i++)
+            if (HitBelow(canvases[i].Object, position) is { } hit) return hit;
         return null;
+    }
+
+    private static void CollectCanvases(SceneObject node, List<Canvas> into)
+    {
+        if (!node.ActiveInTree) return;
+        if (node.Find<Canvas>() is { IsActiveAndEnabled: true } canvas) into.Add(canvas);
+        for (int i = 0; i < node.ChildCount; i++) CollectCanvases(node.GetChild(i), into);
+    }
+
+    private static void InsertionSort(List<Canvas> canvases)
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && TopmostFirst(canvases[j], c) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
     }
 
     // Later siblings and children draw over earlier ones, so search them first.
@@ -105,8 +136,9 @@ public sealed class UiSystem
             return null;
         for (int i = node.ChildCount - 1; i >= 0; i--)
             if (HitBelow(node.GetChild(i), position) is { } hit) return hit;
-        foreach (var c in node.Components)
-            if (c is UiGraphic { HitTarget: true } g && g.IsActiveAndEnabled && g.Rect.ScreenRect.Contains(position)) return node;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { HitTarget: true } g && g.IsActiveAndEnabled && g.Rect.ScreenRect.Contains(position)) return node;
         return null;
     }
 }
