@@ -90,15 +90,15 @@ public static class SkinShopLayout
     {
         var tabs = Row(column, "Tabs", TabsHeight, TopBarHeight + 10);
         var group = new UiToggleGroup();
-        (string Name, string Cost, Color Colour, Action<bool> Handler)[] specs =
+        (string Name, string Cost, Color Colour, Action<bool> Handler)[] draws =
         [
             ("Gem draw", $"{SkinShop.GemCost} gems", Gem, shop.OnRandomTabChanged),
             ("Video gift", "free", Video, shop.OnGiftTabChanged),
             ("Key draw", $"{SkinShop.KeyCost} keys", KeyGold, shop.OnSpecialTabChanged),
         ];
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < draws.Length; i++)
         {
-            var (name, cost, colour, handler) = specs[i];
+            var (name, cost, colour, handler) = draws[i];
             // A third of the row each, so the tabs narrow with a narrow window.
             var card = Panel(tabs, name, Centre, Vector2.Zero, new Vector2(-20, -20), Color.White, corner: 40);
             card.Rect.AnchorMin = new Vector2(i / 3f, 0f);
