@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>
 /// The advertisement card of the desktop stand-in, on a canvas above every screen: a dim layer that
@@ -11,8 +12,6 @@ public static class AdOverlayLayout
 {
     public const int SortOrder = 1000;
 
-    private static readonly Color Ink = Color.FromHex("#3A3247");
-    private static readonly Color Accent = Color.FromHex("#FF7A59");
 
     public static AdOverlay Build()
     {

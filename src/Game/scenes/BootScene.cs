@@ -15,7 +15,7 @@ public static class BootScene
 
         var root = new SceneObject("Boot Screen", active: false) { Layer = Layers.UI };
         root.Add<Canvas>();
-        Text(root, "Title", "Tintaro <color=#FF7A59>3D</color>", Centre, new Vector2(0, 120), new Vector2(1000, 220), 150, Color.FromHex("#3A3247"), bold: true);
+        Text(root, "Title", "Tintaro <color=#FF7A59>3D</color>", Centre, new Vector2(0, 120), new Vector2(1000, 220), 150, UiColours.Ink, bold: true);
         Text(root, "Tagline", "Pour the colours where they belong", Centre, new Vector2(0, -40), new Vector2(1000, 90), 52, Color.FromHex("#6E6478"));
         root.Add<FirstLoading>().timeToPlay = timeToPlay;
         root.SetActive(true);

@@ -9,7 +9,7 @@ public sealed class CaptionInk : Component
 {
     public static readonly Color Night = Color.FromHex("#F4EAD3");
 
-    public Color day = MainMenuLayout.Ink;
+    public Color day = UiColours.Ink;
 
     protected override void EveryFrame()
     {

@@ -23,15 +23,15 @@ public static class DesktopLayout
         desktop.Add<ColourBlindAid>();
 
         // Under the level bar.
-        var hint = Text(frame, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -380), new Vector2(900, 64), 40, SettingsPanelLayout.Ink);
-        hint.Object.Add<CaptionInk>().day = SettingsPanelLayout.Ink;
+        var hint = Text(frame, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -380), new Vector2(900, 64), 40, UiColours.Ink);
+        hint.Object.Add<CaptionInk>().day = UiColours.Ink;
         desktop.Add<FirstRunHint>().hintText = hint;
 
         var keys = desktop.Add<DesktopKeys>();
-        var gear = Button(menuColumn, "OnOpenSettings", "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), SettingsPanelLayout.Calm, keys.OpenSettings);
+        var gear = Button(menuColumn, "OnOpenSettings", "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), UiColours.Calm, keys.OpenSettings);
         var glyph = gear.Object.GetChild(0).Find<UiText>()!;
         glyph.FontSize = 100;
-        Text(gear.Object, "Caption", "Settings", Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, SettingsPanelLayout.Ink, bold: true).Object.Add<CaptionInk>().day = SettingsPanelLayout.Ink;
+        Text(gear.Object, "Caption", "Settings", Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, UiColours.Ink, bold: true).Object.Add<CaptionInk>().day = UiColours.Ink;
 
         // Built last so they draw over the rest, the help card over the settings.
         var settings = SettingsPanelLayout.Build(root);

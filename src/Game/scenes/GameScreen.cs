@@ -3,11 +3,11 @@ using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>The screen over the play: the touch panel underneath, the main menu, the countdown, the tutorial hand, the praises, the shop and the end-of-level panels.</summary>
 public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, GameplayUI Controller)
 {
-    private static readonly Color Accent = MainMenuLayout.Accent;
 
     public static GameScreen Build(GameContent content)
     {

@@ -21,7 +21,7 @@ public static class HelpCardLayout
 
     public static SceneObject Build(SceneObject root)
     {
-        var ink = SettingsPanelLayout.Ink;
+        var ink = UiColours.Ink;
         var card = Node(root, "helpCard", Centre, Vector2.Zero, Vector2.Zero, active: false);
         card.Find<UiRect>()!.Stretch();
         SettingsPanelLayout.Dim(card);
@@ -32,7 +32,7 @@ public static class HelpCardLayout
         Text(face.Object, "KeysTitle", "Keys", Top, new Vector2(0, -620), new Vector2(800, 90), 56, ink, bold: true);
         var keys = Text(face.Object, "Keys", Keys, Top, new Vector2(0, -890), new Vector2(840, 400), 42, ink);
         keys.Align = TextAlign.TopLeft;
-        Button(face.Object, "OnClose", "Got it", Bottom, new Vector2(0, 120), new Vector2(360, 120), SettingsPanelLayout.Accent, () => card.SetActive(false));
+        Button(face.Object, "OnClose", "Got it", Bottom, new Vector2(0, 120), new Vector2(360, 120), UiColours.Accent, () => card.SetActive(false));
         Closable.On(card);
         return card;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>
 /// The lose popup: a card over the dimmed play with the continue group, which starts in the middle
@@ -9,9 +10,6 @@ using static UiBuilder;
 /// </summary>
 public static class LosePopupLayout
 {
-    private static readonly Color Ink = Color.FromHex("#3A3247");
-    private static readonly Color Calm = Color.FromHex("#4AA3DF");
-    private static readonly Color Accent = Color.FromHex("#FF7A59");
 
     public static SceneObject Build(SceneObject root)
     {

@@ -4,6 +4,7 @@ using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>
 /// The main menu over the play: the gem and key counters, the level bar (picture, level label,
@@ -13,9 +14,6 @@ using static UiBuilder;
 /// </summary>
 public static class MainMenuLayout
 {
-    public static readonly Color Ink = Color.FromHex("#3A3247");
-    public static readonly Color Accent = Color.FromHex("#FF7A59");
-    public static readonly Color Card = Color.FromHex("#FFFFFFF0");
     private static readonly Color EventColour = Color.FromHex("#8E5BD8");
 
     private const float SlideSeconds = 0.35f;

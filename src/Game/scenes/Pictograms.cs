@@ -14,7 +14,7 @@ public static class Pictograms
 
     private static readonly Color Gold = Color.FromHex("#F6B93B");
     private static readonly Color GoldDark = Color.FromHex("#C47F12");
-    private static readonly Color Outline = Color.FromHex("#3A3247");
+    private static readonly Color Outline = UiColours.Ink;
 
     /// <summary>A gold key lying across, its ring on the left and two teeth on the right.</summary>
     public static Sprite Key(int size = 96) => Draw("key", size,

@@ -2,12 +2,11 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>The rating popup: a card with the stars, the rate button and, after a moment, the close button.</summary>
 public static class RatingPopupLayout
 {
-    private static readonly Color Ink = Color.FromHex("#3A3247");
-    private static readonly Color Accent = Color.FromHex("#FF7A59");
 
     public static SceneObject Build(SceneObject root)
     {

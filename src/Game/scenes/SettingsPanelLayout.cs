@@ -2,13 +2,11 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>The settings panel: a dimmed screen with a card of switches, the volume, and Help, Quit and Close.</summary>
 public static class SettingsPanelLayout
 {
-    public static readonly Color Ink = Color.FromHex("#3A3247");
-    public static readonly Color Accent = Color.FromHex("#FF7A59");
-    public static readonly Color Calm = Color.FromHex("#4AA3DF");
     public static readonly Color Off = Color.FromHex("#9A93A6");
     public static readonly Color DimColor = new(0.16f, 0.12f, 0.2f, 0.45f);
 

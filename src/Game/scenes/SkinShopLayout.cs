@@ -3,6 +3,7 @@ using Tintaro3D.Engine.Audio;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>
 /// The pen shop screen (<c>screenSkinShop</c>): a top bar with the way back and the gem and key
@@ -11,8 +12,6 @@ using static UiBuilder;
 /// </summary>
 public static class SkinShopLayout
 {
-    private static readonly Color Ink = Color.FromHex("#3A3247");
-    private static readonly Color Soft = Color.FromHex("#6E6680");
     private static readonly Color Backdrop = Color.FromHex("#F6EFE6");
     private static readonly Color Gem = Color.FromHex("#8E6CEF");
     private static readonly Color Video = Color.FromHex("#2E9E6B");

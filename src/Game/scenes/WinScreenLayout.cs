@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.UI;
 using static UiBuilder;
+using static UiColours;
 
 /// <summary>
 /// The win screen over the finished picture: a banner, the gem counter, the progress towards the
@@ -9,11 +10,8 @@ using static UiBuilder;
 /// </summary>
 public static class WinScreenLayout
 {
-    private static readonly Color Ink = Color.FromHex("#3A3247");
-    private static readonly Color Accent = Color.FromHex("#FF7A59");
     private static readonly Color Gem = Color.FromHex("#2BB3A3");
     private static readonly Color Gold = Color.FromHex("#FDD835");
-    private static readonly Color Card = Color.FromHex("#FFFFFFF2");
     private static readonly Color Track = Color.FromHex("#EDE7F0");
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
