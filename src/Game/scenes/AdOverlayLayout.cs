@@ -20,9 +20,7 @@ public static class AdOverlayLayout
         root.Add<Canvas>().SortOrder = SortOrder;
         root.Add<UiRect>().Stretch();
 
-        var dim = Node(root, "adDim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = new Color(0.1f, 0.08f, 0.14f, 0.72f);
+        Dim(root, "adDim", new Color(0.1f, 0.08f, 0.14f, 0.72f));
 
         var card = Panel(root, "card", Centre, Vector2.Zero, new Vector2(860, 1000), Color.White, corner: 56);
         Text(card.Object, "adTitle", "Tintaro <color=#FF7A59>3D</color>", Top, new Vector2(0, -90), new Vector2(700, 100), 72, Ink, bold: true);

@@ -24,7 +24,7 @@ public static class HelpCardLayout
         var ink = UiColours.Ink;
         var card = Node(root, "helpCard", Centre, Vector2.Zero, Vector2.Zero, active: false);
         card.Find<UiRect>()!.Stretch();
-        SettingsPanelLayout.Dim(card);
+        Dim(card, "Dim", UiColours.Shade(0.45f));
         var face = Panel(card, "Card", Centre, Vector2.Zero, new Vector2(940, 1240), Color.White, corner: 56);
         Text(face.Object, "Title", "How to play", Top, new Vector2(0, -90), new Vector2(800, 110), 76, ink, bold: true);
         var how = Text(face.Object, "HowToPlay", HowToPlay, Top, new Vector2(0, -370), new Vector2(840, 400), 42, ink);

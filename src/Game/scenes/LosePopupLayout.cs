@@ -15,9 +15,7 @@ public static class LosePopupLayout
     {
         var popupObject = Node(root, "losePopup", Centre, Vector2.Zero, Vector2.Zero, active: false);
         popupObject.Find<UiRect>()!.Stretch();
-        var dim = Node(popupObject, "loseDim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = new Color(0.16f, 0.12f, 0.2f, 0.45f);
+        Dim(popupObject, "loseDim", Shade(0.45f));
 
         var frame = Node(popupObject, "popupFrame", Centre, new Vector2(0, -380), new Vector2(900, 560));
         frame.Add<Placement>();

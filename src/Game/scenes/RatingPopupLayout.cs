@@ -12,9 +12,7 @@ public static class RatingPopupLayout
     {
         var popupObject = Node(root, "ratingPopup", Centre, Vector2.Zero, Vector2.Zero, active: false);
         popupObject.Find<UiRect>()!.Stretch();
-        var dim = Node(popupObject, "ratingDim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = new Color(0.16f, 0.12f, 0.2f, 0.55f);
+        Dim(popupObject, "ratingDim", Shade(0.55f));
 
         var popup = popupObject.Add<RatingPopup>();
         var frame = Node(popupObject, "popupFrame", Centre, Vector2.Zero, new Vector2(820, 700));

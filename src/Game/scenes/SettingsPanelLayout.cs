@@ -8,7 +8,6 @@ using static UiColours;
 public static class SettingsPanelLayout
 {
     public static readonly Color Off = Color.FromHex("#9A93A6");
-    public static readonly Color DimColor = new(0.16f, 0.12f, 0.2f, 0.45f);
 
     private const float RowHeight = 118f;
     private const float CardWidth = 940f;
@@ -17,7 +16,7 @@ public static class SettingsPanelLayout
     {
         var panel = Node(root, "settingsPanel", Centre, Vector2.Zero, Vector2.Zero, active: false);
         panel.Find<UiRect>()!.Stretch();
-        Dim(panel);
+        Dim(panel, "Dim", Shade(0.45f));
         var card = Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(CardWidth, 1320), Color.White, corner: 56);
         Text(card.Object, "Title", "Settings", Top, new Vector2(0, -90), new Vector2(800, 110), 80, Ink, bold: true);
 
@@ -38,14 +37,6 @@ public static class SettingsPanelLayout
         Button(card.Object, "OnClose", "Close", Bottom, new Vector2(290, 120), buttons, Accent, settings.OnClose);
         Closable.On(panel);
         return settings;
-    }
-
-    /// <summary>A full-screen dim that also keeps clicks off the play underneath.</summary>
-    public static void Dim(SceneObject popup)
-    {
-        var dim = Node(popup, "Dim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = DimColor;
     }
 
     private static UiText Label(SceneObject card, string name, string text, float y)

@@ -23,6 +23,15 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>A full-screen shade under a popup's card; it also keeps clicks off whatever lies beneath.</summary>
+    public static UiImage Dim(SceneObject parent, string name, Color color)
+    {
+        var dim = Node(parent, name, Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
+        dim.Rect.Stretch();
+        dim.Color = color;
+        return dim;
+    }
+
     public static UiText Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false)
     {
         var label = Node(parent, name, anchor, position, size).Add<UiText>();

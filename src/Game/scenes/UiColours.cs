@@ -13,4 +13,7 @@ public static class UiColours
     public static readonly Color Soft = Color.FromHex("#6E6680");
     /// <summary>The cards and pills the interface sits on.</summary>
     public static readonly Color Card = Color.FromHex("#FFFFFFF0");
+
+    /// <summary>The shade laid over the play under a popup, at the popup's own strength.</summary>
+    public static Color Shade(float alpha) => new(0.16f, 0.12f, 0.2f, alpha);
 }

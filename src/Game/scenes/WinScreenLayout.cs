@@ -20,9 +20,7 @@ public static class WinScreenLayout
     {
         var screen = Node(root, "screenWin", Centre, Vector2.Zero, Vector2.Zero, active: false);
         screen.Find<UiRect>()!.Stretch();
-        var dim = Node(screen, "winDim", Centre, Vector2.Zero, Vector2.Zero).Add<UiImage>();
-        dim.Rect.Stretch();
-        dim.Color = new Color(0.16f, 0.12f, 0.2f, 0.22f);
+        Dim(screen, "winDim", Shade(0.22f));
 
         var banner = Panel(screen, "winBanner", Top, new Vector2(0, -470), new Vector2(700, 120), Card, corner: 60);
         Text(banner.Object, "winTitle", "Level complete!", Centre, Vector2.Zero, new Vector2(660, 100), 64, Accent, bold: true);
