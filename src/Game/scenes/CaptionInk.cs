@@ -11,10 +11,15 @@ public sealed class CaptionInk : Component
 
     public Color day = UiColours.Ink;
 
+    private UiText? text;
+
+    protected override void Wake() => text = Object.Find<UiText>();
+
     protected override void EveryFrame()
     {
-        if (Object.Find<UiText>() is not { } text) return;
+        if (text is null) return;
         bool night = GameplayUI.Instance?.bgRenderer is { } backdrop && backdrop.Object.ActiveInTree;
-        text.Color = night ? Night : day;
+        var ink = night ? Night : day;
+        if (text.Color != ink) text.Color = ink;
     }
 }
