@@ -8,27 +8,12 @@ public abstract class SingletonDontDestroy<T> : Component where T : SingletonDon
 {
     private static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            var obj = new SceneObject(typeof(T).Name + "_Singleton");
-            instance = obj.Add<T>();
-            obj.SurviveSceneChanges();
-            return instance;
-        }
-    }
+    // Compared with != rather than ??, so a destroyed instance (equal to null) is made again.
+    public static T Instance => instance != null ? instance : instance = SingletonSlot.MakeOnDemand<T>(typeof(T).Name + "_Singleton");
 
     protected override void Wake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = (T)this;
-        Object.SurviveSceneChanges();
+        if (SingletonSlot.Claim(ref instance, (T)this)) Object.SurviveSceneChanges();
     }
 
     protected override void FirstFrame() { }

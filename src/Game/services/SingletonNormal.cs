@@ -9,28 +9,10 @@ public abstract class SingletonNormal<T> : Component where T : SingletonNormal<T
 {
     private static T? instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            // Made on demand, it has no scene of its own to end with, so it is kept like the persistent kind.
-            var obj = new SceneObject(typeof(T).Name + "_SingletonDestroy");
-            instance = obj.Add<T>();
-            obj.SurviveSceneChanges();
-            return instance;
-        }
-    }
+    // Compared with != rather than ??, so a destroyed instance (equal to null) is made again.
+    public static T Instance => instance != null ? instance : instance = SingletonSlot.MakeOnDemand<T>(typeof(T).Name + "_SingletonDestroy");
 
-    protected override void Wake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = (T)this;
-    }
+    protected override void Wake() => SingletonSlot.Claim(ref instance, (T)this);
 
     protected override void FirstFrame() { }
 
