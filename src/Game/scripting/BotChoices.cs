@@ -33,17 +33,14 @@ public static class BotChoices
 
     public static bool LeavesShop => !WantsGemDraw;
 
-    /// <summary>Every few normal levels the bot plays one event level, then goes back.</summary>
-    public static bool WantsEvent
+    /// <summary>Every few normal levels the bot plays one event level, then goes back; a yes is remembered as that level's visit.</summary>
+    public static bool TakeEventVisit()
     {
-        get
-        {
-            if (!Idle || User is not { } user || Event is null || MapManager.Instance?.IsEventLevel != false) return false;
-            if (user.CurrentLevel % NormalLevelsBetweenEventVisits != NormalLevelsBetweenEventVisits - 1 || _eventVisitAt == user.CurrentLevel) return false;
-            _eventVisitAt = user.CurrentLevel;
-            _eventLevelEntered = Event.Level;
-            return true;
-        }
+        if (!Idle || User is not { } user || Event is null || MapManager.Instance?.IsEventLevel != false) return false;
+        if (user.CurrentLevel % NormalLevelsBetweenEventVisits != NormalLevelsBetweenEventVisits - 1 || _eventVisitAt == user.CurrentLevel) return false;
+        _eventVisitAt = user.CurrentLevel;
+        _eventLevelEntered = Event.Level;
+        return true;
     }
 
     public static bool LeavesEvent => Idle && MapManager.Instance?.IsEventLevel == true && Event is { } e && e.Level != _eventLevelEntered;

@@ -28,7 +28,7 @@ public static class BotScreens
         new("screenSkinShop", new Step.Click("OnRandom100Click"), () => BotChoices.WantsGemDraw),
         new("screenSkinShop", new Step.Click("CameraZoomOut"), () => BotChoices.LeavesShop),
         new("screenMainMenu", new Step.Click("CameraZoomIn"), () => BotChoices.WantsShop),
-        new("screenMainMenu", new Step.Click("OnEventMode"), () => BotChoices.WantsEvent),
+        new("screenMainMenu", new Step.Click("OnEventMode"), BotChoices.TakeEventVisit),
         new("screenMainMenu", new Step.Click("OnBackNormalMode"), () => BotChoices.LeavesEvent),
         // Nothing to play while a full-screen interface (the shop, a mode switch's curtain) covers it.
         new("TouchField", new Step.Play(), () => !GameplayUI.turnOnUI),
