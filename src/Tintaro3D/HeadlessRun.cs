@@ -14,15 +14,10 @@ internal static class HeadlessRun
 {
     public static int Run(AppNames app, DesktopOptions options, string folder, Action<World> setUp, IRunDriver? driver, Action<World>? ended)
     {
-        if (DataFolder.Prepare(folder) is { } unusable)
-        {
-            Console.Error.WriteLine(unusable);
-            return DesktopHost.ExitDataFolder;
-        }
-        using var folderLock = DataFolderLock.Take(folder, app.LockFileName, out var held);
+        using var folderLock = DataFolderLock.Open(folder, app.LockFileName, out var unusable);
         if (folderLock is null)
         {
-            Console.Error.WriteLine(held);
+            Console.Error.WriteLine(unusable);
             return DesktopHost.ExitDataFolder;
         }
         var logFile = DesktopHost.OpenLog(folder, app.LogFileName);

@@ -33,15 +33,10 @@ public static class DesktopHost
     {
         ShaderTable.Use(shaders);
         string folder = DataFolder.Resolve(app, options.DataDir);
-        if (DataFolder.Prepare(folder) is { } unusable)
-        {
-            Console.Error.WriteLine(unusable);
-            return ExitDataFolder;
-        }
-        using var folderLock = DataFolderLock.Take(folder, app.LockFileName, out var held);
+        using var folderLock = DataFolderLock.Open(folder, app.LockFileName, out var unusable);
         if (folderLock is null)
         {
-            Console.Error.WriteLine(held);
+            Console.Error.WriteLine(unusable);
             return ExitDataFolder;
         }
         var logFile = OpenLog(folder, app.LogFileName);

@@ -10,6 +10,16 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream? file) => _file = file;
 
+    /// <summary>
+    /// Makes the data folder ready and takes its lock: what a host does before a run touches the folder.
+    /// </summary>
+    /// <returns>The lock, or null with a one-line <paramref name="problem"/> when the folder cannot be used or another game holds it.</returns>
+    public static DataFolderLock? Open(string folder, string fileName, out string? problem)
+    {
+        problem = DataFolder.Prepare(folder);
+        return problem is null ? Take(folder, fileName, out problem) : null;
+    }
+
     /// <summary>Takes the lock on <paramref name="folder"/>, through the file <paramref name="fileName"/> in it.</summary>
     /// <param name="problem">Set, in one line, when another game holds the folder; the lock is then null.</param>
     /// <returns>The lock, held until disposed. A folder that cannot be written is played without one (nothing can be saved there anyway).</returns>
