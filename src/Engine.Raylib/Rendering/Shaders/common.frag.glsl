@@ -3,6 +3,7 @@ in vec3 v_world;
 in vec3 v_local;
 in vec3 v_normal;
 in vec2 v_uv;
+in vec4 v_light;
 
 out vec4 fragColor;
 
@@ -10,7 +11,6 @@ uniform vec3 u_lightDir;      // the way the light travels, normalised
 uniform vec3 u_lightColor;    // colour times intensity; black without a light
 uniform vec3 u_ambient;
 uniform vec3 u_cameraPos;
-uniform mat4 u_lightVP;
 uniform sampler2D u_shadowMap;
 uniform float u_shadowStrength;
 uniform vec2 u_shadowTexel;
@@ -30,8 +30,7 @@ vec3 surfaceNormal()
 float shadowFactor(vec3 n)
 {
     if (u_shadowStrength <= 0.0) return 1.0;
-    vec4 lc = u_lightVP * vec4(v_world, 1.0);
-    vec3 p = lc.xyz / lc.w * 0.5 + 0.5;
+    vec3 p = v_light.xyz / v_light.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float facing = max(dot(n, -u_lightDir), 0.0);
     if (facing <= 0.0) return 1.0;   // unlit by the light anyway
