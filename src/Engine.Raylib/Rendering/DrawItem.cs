@@ -18,6 +18,8 @@ internal struct DrawItem
     public bool CastsShadows;
     public bool ReceivesShadows;
     public CullKind Cull;
+    /// <summary>A colour layer its mask shows whole: drawn by its program without the mask.</summary>
+    public bool Unmasked;
     /// <summary>Set for sprites: their picture and tint replace the material's.</summary>
     public Sprite? Sprite;
     public Color? Tint;

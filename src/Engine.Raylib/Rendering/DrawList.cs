@@ -47,6 +47,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                     Transparent = transparent, Cull = shader.Cull,
                     CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
                     ReceivesShadows = r.ReceivesShadows,
+                    Unmasked = WholeMask.ShowsAll(shader, m, bMin, bMax),
                 });
             }
             if (!solid) continue;

@@ -21,11 +21,15 @@ internal static class EmptyMask
         if (shader.Name != "Dissolve" || !material.IsKeywordEnabled("_DISSOLVEMASK_SPHERE")) return false;
         // Inverted, it shows outside the spheres; without the value the program's default (not inverted) holds.
         if (material.HasFloat(Invert) && material.GetFloat(Invert) < 0) return false;
-        int spheres = material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_FOUR") ? 4
-            : material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_THREE") ? 3
-            : material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_TWO") ? 2 : 1;
+        int spheres = SphereCount(material);
         for (int i = 0; i < spheres; i++)
             if (material.HasFloat(Radii[i]) && material.GetFloat(Radii[i]) > 0) return false;
         return true;
     }
+
+    /// <summary>How many mask spheres the layer's keywords turn on.</summary>
+    public static int SphereCount(Material material) =>
+        material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_FOUR") ? 4
+        : material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_THREE") ? 3
+        : material.IsKeywordEnabled("_DISSOLVEMASKCOUNT_TWO") ? 2 : 1;
 }

@@ -14,7 +14,7 @@ internal sealed class MeshDrawer(ShaderLibrary shaders, TextureCache textures)
 
     public void Draw(in DrawItem item, in Matrix4x4 viewProjection, Vector3 cameraPosition, in FrameLighting light)
     {
-        var v = shaders.Variant(item.Shader, item.Material);
+        var v = shaders.Variant(item.Shader, item.Material, item.Unmasked);
         if (v is null) return;
         Rlgl.EnableShader(v.Id);
         v.SetMatrix(v.Mvp, item.Model * viewProjection);

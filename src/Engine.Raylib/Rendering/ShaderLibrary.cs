@@ -51,11 +51,12 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>The program for the material's keywords, falling back to plain Lit if it will not compile.</summary>
-    public ShaderVariant? Variant(ShaderDefinition definition, Material material)
+    /// <param name="unmasked">For a layer its mask shows whole: the program without its mask keywords, which draws the same for less.</param>
+    public ShaderVariant? Variant(ShaderDefinition definition, Material material, bool unmasked = false)
     {
         int mask = 0;
         var keywords = definition.Keywords;
-        for (int i = 0; i < keywords.Length; i++)
+        for (int i = 0; i < keywords.Length && !unmasked; i++)
             if (material.IsKeywordEnabled(keywords[i])) mask |= 1 << i;
         if (!_variants.TryGetValue((definition, mask), out var variant))
         {
