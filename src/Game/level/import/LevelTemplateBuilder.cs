@@ -83,15 +83,16 @@ public static class LevelTemplateBuilder
             var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
             var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
 
-            // The hatching lies on the base and the outline on the table: neither's underside is ever seen.
+            // Every layer lies on the one below it, the base and the outline on the table: no underside is ever seen,
+            // and the light meets the tops first, so the shadows stay as they were.
             var hatch = Slab("Hatch", OutlinePolygons.Hatch(cleaned, HatchPeriod, HatchStripe, seen), Plane2Bottom + ColorShape.Plane2Drop, Plane2Top + ColorShape.Plane2Drop, centre);
             var ring = Slab("Outline", OutlinePolygons.Ring(cleaned, OutlineWidth), 0, OutlineTop, centre);
             // From any point of the shape the sphere must reach every other, with room for the soft edge.
             float cover = OutlinePolygons.Diameter(shape.Outline) * 1.05f + 0.1f;
             return new ShapeParts(
                 centre,
-                SlabMesh.Build("Base", shape.Outline, shape.Triangles, 0, BaseTop, centre),
-                SlabMesh.Build("Colour", shape.Outline, shape.Triangles, Plane1Bottom, Plane1Top, centre),
+                SlabMesh.Build("Base", shape.Outline, shape.Triangles, 0, BaseTop, centre, withUnderside: false),
+                SlabMesh.Build("Colour", shape.Outline, shape.Triangles, Plane1Bottom, Plane1Top, centre, withUnderside: false),
                 hatch,
                 ring,
                 cover);
