@@ -13,19 +13,23 @@ internal static class SlabMesh
     {
         int edges = 0;
         foreach (var contour in contours) edges += contour.Length;
-        var b = new MeshShapes.Builder(name, triangles.Length * (withUnderside ? 2 : 1) + edges * 4);
+        var b = new MeshShapes.Builder(name, (edges + 2) * (withUnderside ? 2 : 1) + edges * 4);
         Vector3 At(Vector2 p, float y) => new(p.X - origin.X, y, p.Y - origin.Y);
 
+        // A flat face's triangles meet at the outline's points: each point is one vertex of the face,
+        // shared by every triangle at it, so the frame's vertex work is done once per point.
+        var corners = new Dictionary<Vector2, int>(triangles.Length / 2);
         for (int face = 0; face < (withUnderside ? 2 : 1); face++)
         {
             var (y, normal) = face == 0 ? (top, Vector3.UnitY) : (bottom, -Vector3.UnitY);
-            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            corners.Clear();
+            int Corner(Vector2 p)
             {
-                int i0 = b.Vertex(At(triangles[t], y), normal, triangles[t]);
-                int i1 = b.Vertex(At(triangles[t + 1], y), normal, triangles[t + 1]);
-                int i2 = b.Vertex(At(triangles[t + 2], y), normal, triangles[t + 2]);
-                b.TriangleFacing(i0, i1, i2, normal);
+                if (!corners.TryGetValue(p, out int index)) corners[p] = index = b.Vertex(At(p, y), normal, p);
+                return index;
             }
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+                b.TriangleFacing(Corner(triangles[t]), Corner(triangles[t + 1]), Corner(triangles[t + 2]), normal);
         }
 
         foreach (var contour in contours)
