@@ -156,14 +156,21 @@ public class LevelTemplateTests
     }
 
     [Fact]
-    public void The_hatching_and_the_outline_have_no_underside()
+    public void No_layer_of_a_shape_has_an_underside()
     {
         var shape = _house.Template.Instantiate().GetChild(0);
-        foreach (var part in new[] { "Plane 2", "Outline" })
+        var layers = new[] { shape }.Concat(shape.Children.Where(c => c.Name is "Plane 1" or "Plane 2" or "Outline")).ToArray();
+        Assert.Equal(4, layers.Length);
+        foreach (var layer in layers)
         {
-            var mesh = shape.Children.First(c => c.Name == part).Find<MeshRenderer>()!.Mesh!;
+            var mesh = layer.Find<MeshRenderer>()!.Mesh!;
             Assert.NotEmpty(mesh.Indices);
-            Assert.DoesNotContain(mesh.Normals, n => n.Y < -0.5f);
+            for (int t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                Vector3 a = mesh.Vertices[mesh.Indices[t]], b = mesh.Vertices[mesh.Indices[t + 1]], c = mesh.Vertices[mesh.Indices[t + 2]];
+                var facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                Assert.False(facing.Y < -0.5f, $"{layer.Name} has a triangle facing down");
+            }
         }
     }
 }

@@ -107,7 +107,8 @@ public static class LevelTemplateBuilder
                 Log.Warning($"A shape's {name.ToLowerInvariant()} could not be made; it is left out");
                 return new Mesh(name);
             }
-            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre, withUnderside: false);
+            // Both are drawn unlit, in one colour.
+            return SlabMesh.Build(name, OutlinePolygons.ToVectors(area), triangles, bottom, top, centre, withUnderside: false, oneColour: true);
         }
     }
 }
