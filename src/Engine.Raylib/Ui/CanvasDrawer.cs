@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Rendering;
 using Tintaro3D.Engine.UI;
 using EngineColor = Tintaro3D.Engine.Drawing.Color;
+using Sprite = Tintaro3D.Engine.Drawing.Sprite;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 
@@ -15,6 +16,8 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
     private readonly TextPainter _text = new(fonts);
     private readonly ScissorStack _scissor = new();
     private readonly List<Vector2> _rim = [];
+    // Worked out for the version of each picture first drawn; one that changes later is drawn whole.
+    private readonly Dictionary<Sprite, (int Version, VisibleCells? Cells)> _cells = new(ReferenceEqualityComparer.Instance);
     private float _screenWidth, _screenHeight;
     private float _scale;
 
@@ -103,7 +106,11 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
                 return;
         }
 
-        if (texture is { } t) Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0f, tint);
+        if (texture is { } t)
+        {
+            if (fill < 1f || CellsOf(sprite!) is not { } cells) Raylib.DrawTexturePro(t, source, target, Vector2.Zero, 0f, tint);
+            else DrawVisible(t, sprite!, cells, target, tint);
+        }
         else if (image.CornerRadius > 0f)
         {
             float radius = image.CornerRadius * _scale;
@@ -111,6 +118,37 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
             Raylib.DrawRectangleRounded(target, roundness, 12, tint);
         }
         else Raylib.DrawRectangleRec(target, tint);
+    }
+
+    private VisibleCells? CellsOf(Sprite sprite)
+    {
+        if (!_cells.TryGetValue(sprite, out var known))
+        {
+            known = (sprite.Version, VisibleCells.Of(sprite));
+            _cells[sprite] = known;
+        }
+        return known.Version == sprite.Version ? known.Cells : null;
+    }
+
+    // Row by row, each run of cells that show something as one quad, edges shared to the pixel.
+    private static void DrawVisible(Texture2D texture, Sprite sprite, VisibleCells cells, Rectangle target, Raylib_cs.Color tint)
+    {
+        const int n = VisibleCells.Grid;
+        for (int row = 0; row < n; row++)
+        {
+            int y0 = VisibleCells.Edge(row, sprite.Height), y1 = VisibleCells.Edge(row + 1, sprite.Height);
+            for (int column = 0; column < n; column++)
+            {
+                if (!cells.Shows(column, row)) continue;
+                int first = column;
+                while (column + 1 < n && cells.Shows(column + 1, row)) column++;
+                int x0 = VisibleCells.Edge(first, sprite.Width), x1 = VisibleCells.Edge(column + 1, sprite.Width);
+                var part = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                float left = target.X + target.Width * x0 / sprite.Width, right = target.X + target.Width * x1 / sprite.Width;
+                float top = target.Y + target.Height * y0 / sprite.Height, bottom = target.Y + target.Height * y1 / sprite.Height;
+                Raylib.DrawTexturePro(texture, part, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     private void DrawRadial(Texture2D? texture, Rectangle target, float fill, Raylib_cs.Color tint)
