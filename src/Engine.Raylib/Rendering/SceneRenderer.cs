@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly Comparison<int> _nearestFirst;
     private readonly Drawing.Mesh _point = new("Shader warm-up") { Vertices = new Vector3[3], Normals = new Vector3[3], Uvs = new Vector2[3], Indices = [0, 1, 2] };
     private string? _capturePath;
+    private int _framesDrawn;
     private ContactSheet? _sheet;
 
     /// <param name="filterEdges">Smooths the scene's edges with a filter after it is drawn, for a window without multisampling.</param>
@@ -66,7 +67,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawScene(world, width, height);
-        PrepareShader();
+        // Not while the first frame is drawn: it shows the title, which needs none of the programs,
+        // as soon as it can.
+        if (_framesDrawn++ > 0) PrepareShader();
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
         {
