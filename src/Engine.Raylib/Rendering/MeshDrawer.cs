@@ -12,6 +12,11 @@ internal sealed class MeshDrawer(ShaderLibrary shaders, TextureCache textures)
 
     private static readonly int ColorId = ShaderProperty.ToId("_Color");
 
+    private int _pass;
+
+    /// <summary>Starts a camera's pass: what every draw of it shares is given to each program once in it.</summary>
+    public void BeginPass() => _pass++;
+
     public void Draw(in DrawItem item, in Matrix4x4 viewProjection, Vector3 cameraPosition, in FrameLighting light)
     {
         var v = shaders.Variant(item.Shader, item.Material, item.Unmasked);
@@ -20,14 +25,19 @@ internal sealed class MeshDrawer(ShaderLibrary shaders, TextureCache textures)
         v.SetMatrix(v.Mvp, item.Model * viewProjection);
         v.SetMatrix(v.Model, item.Model);
         v.SetMatrix(v.NormalMatrix, GlMatrices.NormalMatrix(item.Model));
-        v.SetMatrix(v.LightVP, light.LightViewProjection);
-        ShaderVariant.SetVector(v.LightDir, light.Direction);
-        ShaderVariant.SetVector(v.LightColor, light.Color);
-        ShaderVariant.SetVector(v.Ambient, light.Ambient);
-        ShaderVariant.SetVector(v.CameraPos, cameraPosition);
+        // A program keeps its values between draws, so the light and the eye are set once a pass.
+        if (v.PassSet != _pass)
+        {
+            v.PassSet = _pass;
+            v.SetMatrix(v.LightVP, light.LightViewProjection);
+            ShaderVariant.SetVector(v.LightDir, light.Direction);
+            ShaderVariant.SetVector(v.LightColor, light.Color);
+            ShaderVariant.SetVector(v.Ambient, light.Ambient);
+            ShaderVariant.SetVector(v.CameraPos, cameraPosition);
+            ShaderVariant.SetVector(v.ShadowTexel, light.ShadowTexel);
+            ShaderVariant.SetFloat(v.Time, light.Time);
+        }
         ShaderVariant.SetFloat(v.ShadowStrength, light.Shadows && item.ReceivesShadows ? FrameLighting.ShadowStrength : 0f);
-        ShaderVariant.SetVector(v.ShadowTexel, light.ShadowTexel);
-        ShaderVariant.SetFloat(v.Time, light.Time);
         var mesh = item.Mesh;
         ShaderVariant.SetVector(v.Bounds, new Vector4(mesh.Min.Y, mesh.Max.Y, (mesh.Min.X + mesh.Max.X) / 2f, (mesh.Min.Z + mesh.Max.Z) / 2f));
         v.ApplyMaterial(item.Material);

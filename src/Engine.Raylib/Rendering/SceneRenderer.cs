@@ -151,6 +151,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        _drawer.BeginPass();
         var items = CollectionsMarshal.AsSpan(_list.Items);
         _transparent.Clear();
         _solid.Clear();

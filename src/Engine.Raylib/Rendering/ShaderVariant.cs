@@ -44,6 +44,9 @@ internal sealed unsafe class ShaderVariant : IDisposable
     }
 
     public ShaderDefinition? Definition { get; }
+
+    /// <summary>The camera pass whose shared values (light, eye, time) this program last had set.</summary>
+    public int PassSet { get; set; }
     public uint Id => _shader.Id;
     public int Mvp { get; }
     public int Model { get; }
