@@ -34,8 +34,8 @@ internal sealed class TextPainter(FontSet fonts)
         if (scale <= 0.01f) return;
         box /= scale;
         var c = _cache.GetOrCreateValue(owner);
-        if (c.Layout is null || !ReferenceEquals(c.Text, text) && c.Text != text || c.Size != size || c.Width != box.X
-            || c.Height != box.Y || c.Align != align || c.Shrink != shrink || c.Bold != bold)
+        if (c.Layout is null || !ReferenceEquals(c.Text, text) && c.Text != text || c.Size != size || !SameLength(c.Width, box.X)
+            || !SameLength(c.Height, box.Y) || c.Align != align || c.Shrink != shrink || c.Bold != bold)
         {
             c.Text = text;
             c.Size = size;
@@ -62,6 +62,10 @@ internal sealed class TextPainter(FontSet fonts)
             if (thicken > 0) Raylib.DrawTextCodepoint(font, g.Codepoint, at + new Vector2(thicken, 0), drawSize, rl);
         }
     }
+
+    // A widget's box scaled by an animation and divided back by the scale differs from the box it
+    // was laid out in by rounding alone: that is the same box, and keeps its layout.
+    private static bool SameLength(float laidOut, float now) => MathF.Abs(laidOut - now) < 0.01f;
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
