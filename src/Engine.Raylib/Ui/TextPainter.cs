@@ -7,7 +7,7 @@ using EngineColor = Tintaro3D.Engine.Drawing.Color;
 namespace Tintaro3D.Engine.Desktop.Ui;
 
 /// <summary>Lays out and draws texts glyph by glyph; a text's layout is kept until its text, size or box changes.</summary>
-internal sealed class TextPainter(FontSet fonts)
+internal sealed class TextPainter
 {
     private sealed class Cached
     {
@@ -20,6 +20,16 @@ internal sealed class TextPainter(FontSet fonts)
     }
 
     private readonly ConditionalWeakTable<object, Cached> _cache = [];
+    private readonly FontSet _fonts;
+    // Layouts measure with the font of the text being laid out, through one delegate made once.
+    private readonly Func<int, float, float> _advance;
+    private Font _measuring;
+
+    public TextPainter(FontSet fonts)
+    {
+        _fonts = fonts;
+        _advance = (codepoint, px) => FontSet.Advance(_measuring, codepoint, px);
+    }
 
     /// <summary>
     /// Draws a text in a box given by its top-left corner (pixels, y down). A widget scaled by an
@@ -45,13 +55,14 @@ internal sealed class TextPainter(FontSet fonts)
             c.Shrink = shrink;
             c.Bold = bold;
             c.Runs = runs(owner);
-            var measuring = fonts.Get(bold, (int)MathF.Round(size));
-            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, px) => FontSet.Advance(measuring, cp, px));
+            _measuring = _fonts.Get(bold, (int)MathF.Round(size));
+            c.Layout ??= new TextLayout();
+            c.Layout.Lay(c.Runs, size, box.X, box.Y, align, shrink, _advance);
         }
         var layout = c.Layout;
-        var font = fonts.Get(bold, layout.Size);
+        var font = _fonts.Get(bold, layout.Size);
         float drawSize = layout.Size * scale;
-        float thicken = bold && !fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
+        float thicken = bold && !_fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
         foreach (var g in layout.Glyphs)
         {
             var runColour = c.Runs[g.Run].Color;
