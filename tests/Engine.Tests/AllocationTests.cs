@@ -105,4 +105,42 @@ public class AllocationTests
         Assert.Equal(51, counter!.Ups);
         Assert.Equal(0, allocated);
     }
+
+    // Shown with its parent, it shows another object in turn, as a screen's parts do.
+    private sealed class ShowsAnother : Component
+    {
+        public SceneObject? other;
+        protected override void OnEnabled() => other?.SetActive(true);
+        protected override void OnDisabled() => other?.SetActive(false);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_objects_with_children_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var badge = new SceneObject("badge");
+        for (int i = 0; i < 3; i++) new SceneObject($"badge{i}", badge).Add<Spinner>();
+        var panel = new SceneObject("panel");
+        for (int i = 0; i < 20; i++)
+        {
+            var child = new SceneObject($"row{i}", panel);
+            child.Add<Spinner>();
+            new SceneObject($"label{i}", child).Add<Spinner>();
+        }
+        panel.GetChild(5).Add<ShowsAnother>().other = badge;
+        panel.SetActive(false);
+        panel.SetActive(true);
+        host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            panel.SetActive(i % 2 == 1);
+            host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panel.ActiveSelf && badge.ActiveInTree, "the panel ends shown, and the badge with it");
+        Assert.Equal(0, allocated);
+    }
 }
