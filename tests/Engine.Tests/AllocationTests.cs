@@ -143,4 +143,37 @@ public class AllocationTests
         Assert.True(panel.ActiveSelf && badge.ActiveInTree, "the panel ends shown, and the badge with it");
         Assert.Equal(0, allocated);
     }
+
+    // A sequence that never ends, waiting in game and in real seconds by turns, as a pour's steps and a countdown do.
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected override void FirstFrame() => StartSequence(Tick());
+        private IEnumerator<Tintaro3D.Engine.Sequences.Wait?> Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return Tintaro3D.Engine.Sequences.Wait.GameSeconds(0.25);
+                yield return Tintaro3D.Engine.Sequences.Wait.RealSeconds(0.1);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Sequences_waiting_for_the_same_durations_again_allocate_nothing()
+    {
+        var host = new HeadlessHost();
+        var tickers = Enumerable.Range(0, 10).Select(i => new SceneObject($"ticker{i}").Add<Ticker>()).ToList();
+        host.RunFrames(60);
+        int ticked = tickers.Sum(t => t.Ticks);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(tickers.Sum(t => t.Ticks) > ticked + 100, "the sequences ran");
+        Assert.Equal(0, allocated);
+    }
 }
