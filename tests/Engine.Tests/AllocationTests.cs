@@ -176,4 +176,26 @@ public class AllocationTests
         Assert.True(tickers.Sum(t => t.Ticks) > ticked + 100, "the sequences ran");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_label_whose_text_changes_parses_its_colour_tags_without_garbage()
+    {
+        _ = new HeadlessHost();
+        var label = new SceneObject("moveText").Add<Tintaro3D.Engine.UI.UiText>();
+        var texts = Enumerable.Range(0, 50).Select(i => $"Move: <color=yellow>{i}</color> of <color=#FF8800>50</color>").ToArray();
+        label.Text = texts[0];
+        _ = label.Runs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int runs = 0;
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            runs += label.Runs.Count;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4 * texts.Length, runs);
+        Assert.Equal(0, allocated);
+    }
 }

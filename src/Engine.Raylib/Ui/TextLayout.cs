@@ -43,7 +43,7 @@ internal sealed class TextLayout
         _codepoints.Clear();
         _runOf.Clear();
         for (int r = 0; r < runs.Count; r++)
-            foreach (var rune in runs[r].Text.EnumerateRunes())
+            foreach (var rune in runs[r].Text.Span.EnumerateRunes())
             {
                 if (rune.Value == '\r') continue;
                 _codepoints.Add(rune.Value);

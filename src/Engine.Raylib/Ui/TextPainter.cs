@@ -16,7 +16,8 @@ internal sealed class TextPainter
         public TextAlign Align;
         public bool Shrink, Bold;
         public TextLayout? Layout;
-        public IReadOnlyList<TextRun> Runs = [];
+        // The runs' colours as they were laid out: the owner's runs change in place with its text.
+        public readonly List<EngineColor?> RunColours = [];
     }
 
     private readonly ConditionalWeakTable<object, Cached> _cache = [];
@@ -54,10 +55,12 @@ internal sealed class TextPainter
             c.Align = align;
             c.Shrink = shrink;
             c.Bold = bold;
-            c.Runs = runs(owner);
+            var laid = runs(owner);
+            c.RunColours.Clear();
+            for (int i = 0; i < laid.Count; i++) c.RunColours.Add(laid[i].Color);
             _measuring = _fonts.Get(bold, (int)MathF.Round(size));
             c.Layout ??= new TextLayout();
-            c.Layout.Lay(c.Runs, size, box.X, box.Y, align, shrink, _advance);
+            c.Layout.Lay(laid, size, box.X, box.Y, align, shrink, _advance);
         }
         var layout = c.Layout;
         var font = _fonts.Get(bold, layout.Size);
@@ -65,7 +68,7 @@ internal sealed class TextPainter
         float thicken = bold && !_fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
         foreach (var g in layout.Glyphs)
         {
-            var runColour = c.Runs[g.Run].Color;
+            var runColour = c.RunColours[g.Run];
             var tint = runColour is { } rc ? rc with { A = rc.A * colour.A } : colour;
             var rl = ToRaylib(tint);
             var at = new Vector2(MathF.Round(topLeft.X + g.X * scale), MathF.Round(topLeft.Y + g.Y * scale));
