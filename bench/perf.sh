@@ -15,9 +15,9 @@ empty_dll=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll
 # Plays as a player would, every two seconds while the window is open: presses on a shape of the
 # picture, drags out and back and releases there, going round the level's points in turn. On each
 # level the points take a wrong colour with the empty pen and pour a colour into an uncoloured shape:
-# on level 1 the apple's highlight, whose wrong red is taken and poured back; on level 21 the
-# penguin's belly (black) into its right wing, then its orange body into its beak. Points are
-# thousandths of the window across and down, for the picture as the play screen shows it.
+# on level 1 the apple's highlight, whose wrong red is taken and poured back; on level 21 the black
+# of the penguin's belly and the orange of its body, each taken and poured on the next shape pressed.
+# Points are thousandths of the window across and down, for the picture as the play screen shows it.
 pour_points() {
   case "$1" in
     0) echo "343 380" ;;
