@@ -16,12 +16,14 @@ empty_dll=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll
 # picture, drags out and back and releases there, going round the level's points in turn. On each
 # level the points take a wrong colour with the empty pen and pour a colour into an uncoloured shape:
 # on level 1 the apple's highlight, whose wrong red is taken and poured back; on level 21 the black
-# of the penguin's belly and the orange of its body, each taken and poured on the next shape pressed.
+# of the penguin's belly and the orange of its body, each taken and poured on the next shape pressed;
+# on level 28 the submarine's hull, whose wrong red is taken and poured back.
 # Points are thousandths of the window across and down, for the picture as the play screen shows it.
 pour_points() {
   case "$1" in
     0) echo "343 380" ;;
     20) echo "496 427 694 411 367 396 500 321" ;;
+    27) echo "542 361" ;;
     *) echo "perf.sh has no shapes to pour on for level $(($1 + 1)); it drags over the picture's middle." >&2
        echo "500 420" ;;
   esac
