@@ -12,17 +12,32 @@ cd "$(dirname "$0")/.."
 game_dll=src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll
 empty_dll=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll
 
-# Plays as a player would, every two seconds while the window is open: presses on a point of the
-# picture, drags out and back and releases there, alternating between the apple's highlight of level
-# 1 (whose wrong red the empty pen takes) and its body (where the pen pours it).
+# Plays as a player would, every two seconds while the window is open: presses on a shape of the
+# picture, drags out and back and releases there, going round the level's points in turn. On each
+# level the points take a wrong colour with the empty pen and pour a colour into an uncoloured shape:
+# on level 1 the apple's highlight, whose wrong red is taken and poured back; on level 21 the black
+# of the penguin's belly and the orange of its body, each taken and poured on the next shape pressed;
+# on level 28 the submarine's hull, whose wrong red is taken and poured back.
+# Points are thousandths of the window across and down, for the picture as the play screen shows it.
+pour_points() {
+  case "$1" in
+    0) echo "343 380" ;;
+    20) echo "496 427 694 411 367 396 500 321" ;;
+    27) echo "542 361" ;;
+    *) echo "perf.sh has no shapes to pour on for level $(($1 + 1)); it drags over the picture's middle." >&2
+       echo "500 420" ;;
+  esac
+}
+
 drag_and_pour() {
-  local wid x y step turn=0
+  local wid x y step turn=0 points
+  read -r -a points <<<"$(pour_points "$1")"
   wid="$(xdotool search --sync --name '^Tintaro 3D$' | head -n1)" || return 0
   sleep 1
   while xdotool getwindowgeometry "$wid" >/dev/null 2>&1; do
     eval "$(xdotool getwindowgeometry --shell "$wid" 2>/dev/null | grep -E '^(WIDTH|HEIGHT)=')" || return 0
-    if [ $((turn++ % 2)) = 0 ]; then x=$((WIDTH * 34 / 100)); y=$((HEIGHT * 487 / 1000))
-    else x=$((WIDTH / 2)); y=$((HEIGHT * 56 / 100)); fi
+    local at=$((turn++ % (${#points[@]} / 2) * 2))
+    x=$((WIDTH * points[at] / 1000)); y=$((HEIGHT * points[at + 1] / 1000))
     xdotool mousemove --window "$wid" "$x" "$y" mousedown 1 2>/dev/null || return 0
     for step in 1 2 3 4 5 6 7 8 7 6 5 4 3 2 1 0; do
       xdotool mousemove --window "$wid" $((x + step * WIDTH / 60)) $((y - step * HEIGHT / 120)) 2>/dev/null || return 0
@@ -46,7 +61,7 @@ if [ "${1:-}" = "--measure" ]; then
       for level in 0 "$heaviest"; do
         data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
         printf '{ "USERDATA_KEY": "{\\"CurrentLevel\\":%d}" }\n' "$level" >"$data/store.json"
-        drag_and_pour &
+        drag_and_pour "$level" &
         dragger=$!
         line="$(dotnet "$game_dll" --data-dir "$data" --skip-boot --size "$size" --frames "$frames" --report-frame-time 2>/dev/null | grep frame-time-median-ms || true)"
         kill "$dragger" 2>/dev/null || true

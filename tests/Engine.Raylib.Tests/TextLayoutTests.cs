@@ -66,6 +66,34 @@ public class TextLayoutTests
         Assert.Equal(new Color?[] { null, red, red, null }, layout.Glyphs.Select(g => runs[g.Run].Color));
     }
 
+    [Theory]
+    [InlineData("Move: <color=yellow>12</color> of twenty, and more to wrap", "Move: 3")]
+    [InlineData("3", "a first line\nand a second")]
+    [InlineData("a fairly long label that shrinks", "")]
+    public void A_layout_laid_out_again_matches_a_fresh_one(string before, string after)
+    {
+        var layout = Lay(before, 40f, 100f, 60f, TextAlign.Center, shrink: true);
+        layout.Lay(RichText.Parse(after), 40f, 100f, 60f, TextAlign.Center, true, Advance);
+        var fresh = Lay(after, 40f, 100f, 60f, TextAlign.Center, shrink: true);
+        Assert.Equal(fresh.Glyphs, layout.Glyphs);
+        Assert.Equal((fresh.Size, fresh.LineCount), (layout.Size, layout.LineCount));
+    }
+
+    [Fact]
+    public void A_text_that_changes_while_shown_is_laid_out_again_without_garbage()
+    {
+        Func<int, float, float> advance = Advance;
+        var counts = Enumerable.Range(0, 100).Select(i => RichText.Parse($"Move: <color=yellow>{i}</color>\nSpecial level {i}%")).ToArray();
+        var layout = TextLayout.Build(counts[^1], 30f, 120f, 60f, TextAlign.Center, true, advance);
+        layout.Lay(counts[0], 30f, 120f, 60f, TextAlign.Center, true, advance);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var runs in counts) layout.Lay(runs, 30f, 120f, 60f, TextAlign.Center, true, advance);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_game_characters_include_latin_1_and_its_symbols()
     {

@@ -105,4 +105,97 @@ public class AllocationTests
         Assert.Equal(51, counter!.Ups);
         Assert.Equal(0, allocated);
     }
+
+    // Shown with its parent, it shows another object in turn, as a screen's parts do.
+    private sealed class ShowsAnother : Component
+    {
+        public SceneObject? other;
+        protected override void OnEnabled() => other?.SetActive(true);
+        protected override void OnDisabled() => other?.SetActive(false);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_objects_with_children_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var badge = new SceneObject("badge");
+        for (int i = 0; i < 3; i++) new SceneObject($"badge{i}", badge).Add<Spinner>();
+        var panel = new SceneObject("panel");
+        for (int i = 0; i < 20; i++)
+        {
+            var child = new SceneObject($"row{i}", panel);
+            child.Add<Spinner>();
+            new SceneObject($"label{i}", child).Add<Spinner>();
+        }
+        panel.GetChild(5).Add<ShowsAnother>().other = badge;
+        panel.SetActive(false);
+        panel.SetActive(true);
+        host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            panel.SetActive(i % 2 == 1);
+            host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panel.ActiveSelf && badge.ActiveInTree, "the panel ends shown, and the badge with it");
+        Assert.Equal(0, allocated);
+    }
+
+    // A sequence that never ends, waiting in game and in real seconds by turns, as a pour's steps and a countdown do.
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected override void FirstFrame() => StartSequence(Tick());
+        private IEnumerator<Tintaro3D.Engine.Sequences.Wait?> Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return Tintaro3D.Engine.Sequences.Wait.GameSeconds(0.25);
+                yield return Tintaro3D.Engine.Sequences.Wait.RealSeconds(0.1);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Sequences_waiting_for_the_same_durations_again_allocate_nothing()
+    {
+        var host = new HeadlessHost();
+        var tickers = Enumerable.Range(0, 10).Select(i => new SceneObject($"ticker{i}").Add<Ticker>()).ToList();
+        host.RunFrames(60);
+        int ticked = tickers.Sum(t => t.Ticks);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(tickers.Sum(t => t.Ticks) > ticked + 100, "the sequences ran");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_label_whose_text_changes_parses_its_colour_tags_without_garbage()
+    {
+        _ = new HeadlessHost();
+        var label = new SceneObject("moveText").Add<Tintaro3D.Engine.UI.UiText>();
+        var texts = Enumerable.Range(0, 50).Select(i => $"Move: <color=yellow>{i}</color> of <color=#FF8800>50</color>").ToArray();
+        label.Text = texts[0];
+        _ = label.Runs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int runs = 0;
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            runs += label.Runs.Count;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4 * texts.Length, runs);
+        Assert.Equal(0, allocated);
+    }
 }

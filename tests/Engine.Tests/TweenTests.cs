@@ -99,4 +99,41 @@ public class TweenTests
         _host.RunSeconds(0.2);
         Assert.Equal(new Vector3(-15, 1, 0), child.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData("Scale", 2f, 2f, 2f, 1.5f, 1.5f, 1.5f)]
+    [InlineData("Move", 13f, 4f, 5f, 12f, 3f, 4f)]
+    [InlineData("MoveLocal", 3f, 4f, 5f, 2f, 3f, 4f)]
+    [InlineData("MoveLocalX", 3f, 0f, 0f, 2f, 2f, 3f)]
+    public void A_transform_tween_moves_its_part_from_where_it_was(string part, float x, float y, float z, float halfX, float halfY, float halfZ)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var to = new Vector3(x, y, z);
+        var tween = part switch
+        {
+            "Scale" => Tweening.Scale(child.Transform, to, 1f),
+            "Move" => Tweening.Move(child.Transform, to, 1f),
+            "MoveLocal" => Tweening.MoveLocal(child.Transform, to, 1f),
+            _ => Tweening.MoveLocalX(child.Transform, x, 1f),
+        };
+        tween.WithEase(Ease.Linear);
+        Vector3 Moved() => part == "Scale" ? child.Transform.LocalScale : part == "Move" ? child.Transform.Position : child.Transform.LocalPosition;
+
+        _host.RunSeconds(0.5);
+        var half = Moved();
+        _host.RunSeconds(1);
+        var end = Moved();
+
+        Assert.Equal(new Vector3(halfX, halfY, halfZ), half, new Vector3Near());
+        Assert.Equal(part == "MoveLocalX" ? new Vector3(x, 2, 3) : to, end, new Vector3Near());
+    }
+
+    private sealed class Vector3Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -115,7 +115,19 @@ public class UiTests
     public void Rich_text_splits_into_coloured_runs(string text, string[] runs, bool[] coloured)
     {
         var parsed = RichText.Parse(text);
-        Assert.Equal(runs, parsed.Select(r => r.Text));
+        Assert.Equal(runs, parsed.Select(r => r.Text.ToString()));
         Assert.Equal(coloured, parsed.Select(r => r.Color is not null));
+    }
+
+    [Fact]
+    public void A_label_whose_text_changes_has_the_runs_of_its_new_text()
+    {
+        var label = new SceneObject("label").Add<UiText>();
+        foreach (var text in new[] { "Move: <color=yellow>3</color>", "plain", "<color=#FF0000>a</color>b<color=blue>c</color>", "" })
+        {
+            label.Text = text;
+            var fresh = RichText.Parse(text);
+            Assert.Equal(fresh.Select(r => (r.Text.ToString(), r.Color)), label.Runs.Select(r => (r.Text.ToString(), r.Color)));
+        }
     }
 }

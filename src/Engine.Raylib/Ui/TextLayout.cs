@@ -9,53 +9,63 @@ internal readonly record struct PlacedGlyph(int Codepoint, float X, float Y, int
 /// <summary>
 /// Text laid out in a box: broken at newlines, wrapped at spaces (inside a word only when the word
 /// alone is too wide), aligned, and shrunk a step at a time until it fits when asked to.
-/// Sizes are whole pixels so the font can be drawn at the size it was rasterised at.
+/// Sizes are whole pixels so the font can be drawn at the size it was rasterised at. A layout is
+/// laid out again in place when its text or box changes, reusing its lists, so a text that changes
+/// while it is shown (a counter, a countdown) makes no garbage.
 /// </summary>
 internal sealed class TextLayout
 {
     public const float LineSpacing = 1.15f;
 
-    private TextLayout(int size, List<PlacedGlyph> glyphs, int lines)
-    {
-        Size = size;
-        Glyphs = glyphs;
-        LineCount = lines;
-    }
+    private readonly List<int> _codepoints = [];
+    private readonly List<int> _runOf = [];
+    private readonly List<Line> _lines = [];
 
-    public int Size { get; }
-    public List<PlacedGlyph> Glyphs { get; }
-    public int LineCount { get; }
+    public int Size { get; private set; }
+    public List<PlacedGlyph> Glyphs { get; } = [];
+    public int LineCount => _lines.Count;
     public float LineHeight => Size * LineSpacing;
 
     /// <param name="advance">How far a codepoint moves the pen at a pixel size.</param>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float size, float width, float height, TextAlign align,
         bool shrinkToFit, Func<int, float, float> advance, int minSize = 6)
     {
-        var codepoints = new List<int>();
-        var runOf = new List<int>();
+        var layout = new TextLayout();
+        layout.Lay(runs, size, width, height, align, shrinkToFit, advance, minSize);
+        return layout;
+    }
+
+    /// <summary>Lays <paramref name="runs"/> out in this layout, in place of what it held.</summary>
+    /// <param name="advance">How far a codepoint moves the pen at a pixel size.</param>
+    public void Lay(IReadOnlyList<TextRun> runs, float size, float width, float height, TextAlign align,
+        bool shrinkToFit, Func<int, float, float> advance, int minSize = 6)
+    {
+        _codepoints.Clear();
+        _runOf.Clear();
         for (int r = 0; r < runs.Count; r++)
-            foreach (var rune in runs[r].Text.EnumerateRunes())
+            foreach (var rune in runs[r].Text.Span.EnumerateRunes())
             {
                 if (rune.Value == '\r') continue;
-                codepoints.Add(rune.Value);
-                runOf.Add(r);
+                _codepoints.Add(rune.Value);
+                _runOf.Add(r);
             }
 
         int px = Math.Max(1, (int)MathF.Round(size));
-        var lines = Wrap(codepoints, px, width, advance);
-        while (shrinkToFit && px > minSize && !Fits(lines, px, width, height))
+        Wrap(_codepoints, px, width, advance, _lines);
+        while (shrinkToFit && px > minSize && !Fits(_lines, px, width, height))
         {
             px = Math.Max(minSize, Math.Min(px - 1, (int)(px * 0.92f)));
-            lines = Wrap(codepoints, px, width, advance);
+            Wrap(_codepoints, px, width, advance, _lines);
         }
-        return Place(codepoints, runOf, lines, px, width, height, align, advance);
+        Size = px;
+        Place(_codepoints, _runOf, _lines, px, width, height, align, advance, Glyphs);
     }
 
     private readonly record struct Line(int Start, int End, float Width);
 
-    private static List<Line> Wrap(List<int> cps, int px, float width, Func<int, float, float> advance)
+    private static void Wrap(List<int> cps, int px, float width, Func<int, float, float> advance, List<Line> lines)
     {
-        var lines = new List<Line>();
+        lines.Clear();
         bool wraps = width > 0;
         int start = 0, lastSpace = -1;
         float x = 0;
@@ -84,7 +94,6 @@ internal sealed class TextLayout
             x += a;
         }
         lines.Add(Measured(cps, start, cps.Count, px, advance));
-        return lines;
     }
 
     // A line's width leaves out its trailing spaces, so alignment ignores them.
@@ -106,8 +115,8 @@ internal sealed class TextLayout
         return true;
     }
 
-    private static TextLayout Place(List<int> cps, List<int> runOf, List<Line> lines, int px, float width, float height,
-        TextAlign align, Func<int, float, float> advance)
+    private static void Place(List<int> cps, List<int> runOf, List<Line> lines, int px, float width, float height,
+        TextAlign align, Func<int, float, float> advance, List<PlacedGlyph> glyphs)
     {
         float lineHeight = px * LineSpacing;
         float block = lines.Count * lineHeight;
@@ -119,7 +128,7 @@ internal sealed class TextLayout
         };
         // Leading goes half above and half below each line.
         top += (lineHeight - px) / 2f;
-        var glyphs = new List<PlacedGlyph>(cps.Count);
+        glyphs.Clear();
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -138,7 +147,6 @@ internal sealed class TextLayout
                 x += advance(cp, px);
             }
         }
-        return new TextLayout(px, glyphs, lines.Count);
     }
 
     /// <summary>The characters the game's texts use: printable ASCII, Latin-1, and a few symbols.</summary>

@@ -7,7 +7,7 @@ using EngineColor = Tintaro3D.Engine.Drawing.Color;
 namespace Tintaro3D.Engine.Desktop.Ui;
 
 /// <summary>Lays out and draws texts glyph by glyph; a text's layout is kept until its text, size or box changes.</summary>
-internal sealed class TextPainter(FontSet fonts)
+internal sealed class TextPainter
 {
     private sealed class Cached
     {
@@ -16,10 +16,21 @@ internal sealed class TextPainter(FontSet fonts)
         public TextAlign Align;
         public bool Shrink, Bold;
         public TextLayout? Layout;
-        public IReadOnlyList<TextRun> Runs = [];
+        // The runs' colours as they were laid out: the owner's runs change in place with its text.
+        public readonly List<EngineColor?> RunColours = [];
     }
 
     private readonly ConditionalWeakTable<object, Cached> _cache = [];
+    private readonly FontSet _fonts;
+    // Layouts measure with the font of the text being laid out, through one delegate made once.
+    private readonly Func<int, float, float> _advance;
+    private Font _measuring;
+
+    public TextPainter(FontSet fonts)
+    {
+        _fonts = fonts;
+        _advance = (codepoint, px) => FontSet.Advance(_measuring, codepoint, px);
+    }
 
     /// <summary>
     /// Draws a text in a box given by its top-left corner (pixels, y down). A widget scaled by an
@@ -34,8 +45,8 @@ internal sealed class TextPainter(FontSet fonts)
         if (scale <= 0.01f) return;
         box /= scale;
         var c = _cache.GetOrCreateValue(owner);
-        if (c.Layout is null || !ReferenceEquals(c.Text, text) && c.Text != text || c.Size != size || c.Width != box.X
-            || c.Height != box.Y || c.Align != align || c.Shrink != shrink || c.Bold != bold)
+        if (c.Layout is null || !ReferenceEquals(c.Text, text) && c.Text != text || c.Size != size || !SameLength(c.Width, box.X)
+            || !SameLength(c.Height, box.Y) || c.Align != align || c.Shrink != shrink || c.Bold != bold)
         {
             c.Text = text;
             c.Size = size;
@@ -44,17 +55,20 @@ internal sealed class TextPainter(FontSet fonts)
             c.Align = align;
             c.Shrink = shrink;
             c.Bold = bold;
-            c.Runs = runs(owner);
-            var measuring = fonts.Get(bold, (int)MathF.Round(size));
-            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, px) => FontSet.Advance(measuring, cp, px));
+            var laid = runs(owner);
+            c.RunColours.Clear();
+            for (int i = 0; i < laid.Count; i++) c.RunColours.Add(laid[i].Color);
+            _measuring = _fonts.Get(bold, (int)MathF.Round(size));
+            c.Layout ??= new TextLayout();
+            c.Layout.Lay(laid, size, box.X, box.Y, align, shrink, _advance);
         }
         var layout = c.Layout;
-        var font = fonts.Get(bold, layout.Size);
+        var font = _fonts.Get(bold, layout.Size);
         float drawSize = layout.Size * scale;
-        float thicken = bold && !fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
+        float thicken = bold && !_fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
         foreach (var g in layout.Glyphs)
         {
-            var runColour = c.Runs[g.Run].Color;
+            var runColour = c.RunColours[g.Run];
             var tint = runColour is { } rc ? rc with { A = rc.A * colour.A } : colour;
             var rl = ToRaylib(tint);
             var at = new Vector2(MathF.Round(topLeft.X + g.X * scale), MathF.Round(topLeft.Y + g.Y * scale));
@@ -62,6 +76,10 @@ internal sealed class TextPainter(FontSet fonts)
             if (thicken > 0) Raylib.DrawTextCodepoint(font, g.Codepoint, at + new Vector2(thicken, 0), drawSize, rl);
         }
     }
+
+    // A widget's box scaled by an animation and divided back by the scale differs from the box it
+    // was laid out in by rounding alone: that is the same box, and keeps its layout.
+    private static bool SameLength(float laidOut, float now) => MathF.Abs(laidOut - now) < 0.01f;
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -175,18 +175,32 @@ public sealed class SceneObject : EngineObject
     // its active descendants; then each object's components wake and enable, in tree order.
     private void Activate()
     {
-        var order = new List<SceneObject>();
-        Mark(this, active: true, order);
-        foreach (var o in order)
-            for (int i = 0; i < o._components.Count && o.ActiveInTree; i++) World.Activate(o._components[i]);
+        var order = World.SpareObjectLists.Take();
+        try
+        {
+            Mark(this, active: true, order);
+            foreach (var o in order)
+                for (int i = 0; i < o._components.Count && o.ActiveInTree; i++) World.Activate(o._components[i]);
+        }
+        finally
+        {
+            World.SpareObjectLists.Return(order);
+        }
     }
 
     private void Deactivate()
     {
-        var order = new List<SceneObject>();
-        Mark(this, active: false, order);
-        foreach (var o in order)
-            for (int i = 0; i < o._components.Count; i++) World.Deactivate(o._components[i]);
+        var order = World.SpareObjectLists.Take();
+        try
+        {
+            Mark(this, active: false, order);
+            foreach (var o in order)
+                for (int i = 0; i < o._components.Count; i++) World.Deactivate(o._components[i]);
+        }
+        finally
+        {
+            World.SpareObjectLists.Return(order);
+        }
     }
 
     private static void Mark(SceneObject o, bool active, List<SceneObject> order)

@@ -64,6 +64,9 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Lists for walks of the tree, such as showing or hiding an object and everything below it.</summary>
+    internal SpareLists<SceneObject> SpareObjectLists { get; } = new();
+
     /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tintaro3D.Engine.Sequences;
 
 /// <summary>
@@ -6,6 +8,12 @@ namespace Tintaro3D.Engine.Sequences;
 public sealed class Wait
 {
     internal enum Kind { NextFrame, GameSeconds, RealSeconds, EndOfFrame, Condition }
+
+    // Sequences wait for a handful of durations over and over (a pour's steps, a countdown's
+    // second), so each timed wait is made once and shared; it never changes. Past this many
+    // durations a wait is made afresh each time rather than kept.
+    private const int MostDurationsKept = 64;
+    private static readonly ConcurrentDictionary<double, Wait> GameWaits = new(), RealWaits = new();
 
     private Wait(Kind kind, double seconds = 0, Func<bool>? condition = null)
     {
@@ -24,12 +32,20 @@ public sealed class Wait
     public static Wait EndOfFrame { get; } = new(Kind.EndOfFrame);
 
     /// <summary>Game seconds: stretched by the time scale, frozen while it is 0. Never resumes in the frame it started.</summary>
-    public static Wait GameSeconds(double seconds) => new(Kind.GameSeconds, seconds);
+    public static Wait GameSeconds(double seconds) => Timed(GameWaits, Kind.GameSeconds, seconds);
 
-    public static Wait RealSeconds(double seconds) => new(Kind.RealSeconds, seconds);
+    public static Wait RealSeconds(double seconds) => Timed(RealWaits, Kind.RealSeconds, seconds);
 
     public static Wait Until(Func<bool> condition) => new(Kind.Condition, condition: condition);
 
     /// <summary>Until an asynchronous operation has completed (successfully or not).</summary>
     public static Wait For(Task operation) => new(Kind.Condition, condition: () => operation.IsCompleted);
+
+    private static Wait Timed(ConcurrentDictionary<double, Wait> kept, Kind kind, double seconds)
+    {
+        if (kept.TryGetValue(seconds, out var wait)) return wait;
+        wait = new Wait(kind, seconds);
+        if (kept.Count < MostDurationsKept) kept.TryAdd(seconds, wait);
+        return wait;
+    }
 }

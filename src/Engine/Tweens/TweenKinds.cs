@@ -17,6 +17,32 @@ internal sealed class VectorTween(Func<Vector3> get, Action<Vector3> set, Vector
     protected override void Apply(float k) => set(k >= 1f ? to : Vector3.Lerp(_from, to, k));
 }
 
+internal sealed class TransformTween(Transform t, TransformTween.Part part, Vector3 to, float duration) : Tween(duration)
+{
+    public enum Part { Scale, Position, LocalPosition, LocalX }
+
+    private Vector3 _from;
+
+    protected override void Begin() => _from = part switch
+    {
+        Part.Scale => t.LocalScale,
+        Part.Position => t.Position,
+        _ => t.LocalPosition,
+    };
+
+    protected override void Apply(float k)
+    {
+        var v = k >= 1f ? to : Vector3.Lerp(_from, to, k);
+        switch (part)
+        {
+            case Part.Scale: t.LocalScale = v; break;
+            case Part.Position: t.Position = v; break;
+            case Part.LocalPosition: t.LocalPosition = v; break;
+            case Part.LocalX: t.LocalPosition = t.LocalPosition with { X = v.X }; break;
+        }
+    }
+}
+
 internal sealed class CounterTween(int from, int to, Action<int> set, float duration) : Tween(duration)
 {
     private int _last = int.MinValue;

@@ -15,19 +15,21 @@ public static class Tweening
     public static Tween Vector(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) =>
         Runner.Add(new VectorTween(get, set, to, duration));
 
+    // A transform's own tweens name the part they move rather than wrap it in two closures, so the
+    // pops and slides that play on every press and pour make one object each.
     public static Tween Scale(Transform t, Vector3 to, float duration) =>
-        Vector(() => t.LocalScale, v => t.LocalScale = v, to, duration);
+        Runner.Add(new TransformTween(t, TransformTween.Part.Scale, to, duration));
 
     public static Tween Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to), duration);
 
     public static Tween Move(Transform t, Vector3 to, float duration) =>
-        Vector(() => t.Position, v => t.Position = v, to, duration);
+        Runner.Add(new TransformTween(t, TransformTween.Part.Position, to, duration));
 
     public static Tween MoveLocal(Transform t, Vector3 to, float duration) =>
-        Vector(() => t.LocalPosition, v => t.LocalPosition = v, to, duration);
+        Runner.Add(new TransformTween(t, TransformTween.Part.LocalPosition, to, duration));
 
     public static Tween MoveLocalX(Transform t, float to, float duration) =>
-        Float(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, to, duration);
+        Runner.Add(new TransformTween(t, TransformTween.Part.LocalX, new Vector3(to, 0f, 0f), duration));
 
     /// <summary>An integer counting from <paramref name="from"/> to <paramref name="to"/>; each new value is handed to <paramref name="set"/>.</summary>
     public static Tween Counter(int from, int to, Action<int> set, float duration) =>

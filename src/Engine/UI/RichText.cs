@@ -2,8 +2,11 @@ using Tintaro3D.Engine.Drawing;
 
 namespace Tintaro3D.Engine.UI;
 
-/// <summary>A stretch of text in one colour; <see cref="Color"/> is null where the label's own colour applies.</summary>
-public readonly record struct TextRun(string Text, Color? Color);
+/// <summary>
+/// A stretch of text in one colour, a slice of the text it was parsed from; <see cref="Color"/> is
+/// null where the label's own colour applies.
+/// </summary>
+public readonly record struct TextRun(ReadOnlyMemory<char> Text, Color? Color);
 
 /// <summary>Parses colour tags: <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> (or #RRGGBBAA, or a few colour names), nested.</summary>
 public static class RichText
@@ -19,26 +22,39 @@ public static class RichText
         ["white"] = Color.FromHex("#FFFFFF"),
         ["black"] = Color.FromHex("#000000"),
     };
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan =
+        Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    // The colours of the tags open where the parse is; one per thread, as parsing never nests.
+    [ThreadStatic] private static Stack<Color>? t_open;
 
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        var stack = new Stack<Color>();
+        Parse(text, runs);
+        return runs;
+    }
+
+    /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/>, in place of what it held; the runs are slices of the text, so a label whose text changes parses it again without garbage.</summary>
+    public static void Parse(string text, List<TextRun> runs)
+    {
+        runs.Clear();
+        var open = t_open ??= new Stack<Color>();
+        open.Clear();
         int i = 0, start = 0;
         while (i < text.Length)
         {
             if (text[i] == '<' && TryTag(text, i, out int end, out bool closing, out Color color))
             {
-                if (i > start) runs.Add(new TextRun(text[start..i], stack.Count > 0 ? stack.Peek() : null));
-                if (closing) { if (stack.Count > 0) stack.Pop(); }
-                else stack.Push(color);
+                if (i > start) runs.Add(new TextRun(text.AsMemory(start, i - start), open.Count > 0 ? open.Peek() : null));
+                if (closing) { if (open.Count > 0) open.Pop(); }
+                else open.Push(color);
                 i = start = end;
                 continue;
             }
             i++;
         }
-        if (start < text.Length) runs.Add(new TextRun(text[start..], stack.Count > 0 ? stack.Peek() : null));
-        return runs;
+        if (start < text.Length) runs.Add(new TextRun(text.AsMemory(start), open.Count > 0 ? open.Peek() : null));
     }
 
     private static bool TryTag(string text, int at, out int end, out bool closing, out Color color)
@@ -55,8 +71,8 @@ public static class RichText
             return true;
         }
         if (!tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return false;
-        var value = tag[6..].Trim().Trim('"').ToString();
+        var value = tag[6..].Trim().Trim('"');
         if (value.StartsWith('#')) return Color.TryParseHex(value, out color);
-        return Named.TryGetValue(value, out color);
+        return NamedBySpan.TryGetValue(value, out color);
     }
 }

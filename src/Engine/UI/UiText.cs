@@ -6,7 +6,8 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 public sealed class UiText : UiGraphic
 {
     private string _text = "";
-    private List<TextRun>? _runs;
+    private readonly List<TextRun> _runs = [];
+    private bool _parsed;
 
     public UiText() => HitTarget = false;
 
@@ -17,7 +18,7 @@ public sealed class UiText : UiGraphic
         {
             if (_text == value) return;
             _text = value ?? "";
-            _runs = null;
+            _parsed = false;
         }
     }
 
@@ -28,6 +29,14 @@ public sealed class UiText : UiGraphic
     /// <summary>Shrinks the letters so the text fits its rectangle.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
-    /// <summary>The text split into coloured runs, parsed once per change.</summary>
-    public IReadOnlyList<TextRun> Runs => _runs ??= RichText.Parse(_text);
+    /// <summary>The text split into coloured runs, parsed once per change into the same list.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (!_parsed) RichText.Parse(_text, _runs);
+            _parsed = true;
+            return _runs;
+        }
+    }
 }

@@ -18,6 +18,8 @@ public sealed class MeshGlow : Component
     public ParticleEmitter sparkles = null!;
 
     private float age = Seconds;
+    // The glow's own colours and the shape's, kept and refilled for each shape it plays over.
+    private readonly Color[] palette = [GlowColour, Color.White, Color.White];
 
     /// <summary>The shape the effect last played over.</summary>
     public SceneObject? Target { get; private set; }
@@ -36,7 +38,8 @@ public sealed class MeshGlow : Component
 
         var vertices = mesh.Vertices;
         if (vertices.Length == 0) return;
-        sparkles.Palette = [GlowColour, Color.White, Gameplay.Instance.colorTable.GetColor(shape.Find<ColorShape>()?.defaultColor ?? GameplayColor.None)];
+        palette[2] = Gameplay.Instance.colorTable.GetColor(shape.Find<ColorShape>()?.defaultColor ?? GameplayColor.None);
+        sparkles.Palette = palette;
         int step = Math.Max(1, vertices.Length / Sparkles);
         for (int i = 0; i < vertices.Length; i += step)
         {
