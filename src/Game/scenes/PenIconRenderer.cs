@@ -20,7 +20,7 @@ public static class PenIconRenderer
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
     /// <summary>The icon, its pivot in the middle; a template without meshes gives a clear icon.</summary>
-    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid));
+    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid), new Raster(Width * Supersample, Height * Supersample));
 
     /// <summary>
     /// Icons for many pens at once: the templates are read here, on the world's thread, and the
@@ -30,22 +30,43 @@ public static class PenIconRenderer
     public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens)
     {
         var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
+        // A canvas is 13 MB (colour and depth at twice the icon's size): painted one after another,
+        // the icons share one instead of leaving fourteen behind for the collector.
+        var spare = new CanvasShelf();
         var icons = new Sprite[pens.Count];
         for (int i = 0; i < icons.Length; i++)
         {
             var (name, own) = (pens[i].Template.Name, parts[i]);
-            icons[i] = new Sprite(name + " icon", Width, Height, () => Draw(name, own).Pixels);
+            icons[i] = new Sprite(name + " icon", Width, Height, () => spare.Paint(canvas => Draw(name, own, canvas).Pixels));
         }
         _ = Task.Run(() =>
         {
             foreach (var icon in icons) _ = icon.Pixels;
+            spare.Empty();
         });
         return icons;
     }
 
-    private static Sprite Draw(string name, List<Part> parts)
+    /// <summary>Lends its one canvas to whoever paints; a second painter at the same time gets a new one.</summary>
+    private sealed class CanvasShelf
     {
-        var canvas = new Raster(Width * Supersample, Height * Supersample);
+        private Raster? _kept;
+
+        public byte[] Paint(Func<Raster, byte[]> paint)
+        {
+            var canvas = Interlocked.Exchange(ref _kept, null) ?? new Raster(Width * Supersample, Height * Supersample);
+            var pixels = paint(canvas);
+            canvas.Clear();
+            _kept = canvas;
+            return pixels;
+        }
+
+        /// <summary>Lets the canvas go once every icon is painted.</summary>
+        public void Empty() => _kept = null;
+    }
+
+    private static Sprite Draw(string name, List<Part> parts, Raster canvas)
+    {
         if (parts.Count > 0)
         {
             var (scale, offset) = Frame(parts, canvas.Width, canvas.Height);
@@ -117,6 +138,13 @@ public static class PenIconRenderer
 
         public int Width => width;
         public int Height => height;
+
+        /// <summary>Back to clear and infinitely far, for the next icon.</summary>
+        public void Clear()
+        {
+            Array.Clear(_colour);
+            Array.Fill(_depth, float.MaxValue);
+        }
 
         public void Draw(Part part, float scale, Vector2 offset)
         {
