@@ -42,6 +42,10 @@ internal static class GameSetUp
                 GameContentLoader.DrawIcons(ready.Pens);
             }
             GameScene.Build(w, ready);
+            // Reading the content and building the scene leave tens of MB of garbage, and play
+            // allocates next to nothing, so no collection would come to give that memory back:
+            // it is collected now, in the frame that builds the scene and is long anyway.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (watch && singlePicture is not null) SinglePicture.Watch(ready, singlePicture);
         });
         world.LoadSceneNow(skipBoot ? GameScene.BuildIndex : BootScene.BuildIndex);
