@@ -45,10 +45,16 @@ internal sealed class TextPainter(FontSet fonts)
             c.Shrink = shrink;
             c.Bold = bold;
             c.Runs = runs(owner);
-            var measuring = fonts.Get(bold, (int)MathF.Round(size));
-            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, px) => FontSet.Advance(measuring, cp, px));
+            int px = (int)MathF.Round(size);
+            fonts.Require(bold, px, c.Runs);
+            // Measured only when there is something to measure: an empty text needs no font.
+            Font? measuring = null;
+            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, at) => FontSet.Advance(measuring ??= fonts.Get(bold, px), cp, at));
+            // Shrunk to fit, it is drawn at a size of its own.
+            if (c.Layout.Size != px) fonts.Require(bold, c.Layout.Size, c.Runs);
         }
         var layout = c.Layout;
+        if (layout.Glyphs.Count == 0) return;
         var font = fonts.Get(bold, layout.Size);
         float drawSize = layout.Size * scale;
         float thicken = bold && !fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
