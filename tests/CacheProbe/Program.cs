@@ -4,6 +4,7 @@ using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Rendering;
 using Tintaro3D.Engine.Desktop.Ui;
 using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
 
 // Usage: CacheProbe [font file]. Opens a hidden window, uses the backend's caches over many frames
 // and prints one "observation=true|false" line for each thing a test checks.
@@ -96,6 +97,26 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
     Say("font-large-size-packs-a-short-text-whole", Drawable(fonts.Get(true, 64), "Level: 1"));
     fonts.Require(false, 20, [new("ab", null)]);
     Say("font-small-size-holds-the-whole-set", fonts.Get(false, 20).GlyphCount == whole);
+
+    // A text already laid out is drawn again without allocating, at a small size and a large one
+    // (the first draw lays it out, the second meets whatever is done once).
+    var painter = new TextPainter(fonts);
+    var owner = new object();
+    long DrawnBytes(float size)
+    {
+        void Draw() => painter.Draw(owner, "Level: 12", o => RichText.Parse("Level: 12"), size, Vector2.Zero, new Vector2(400, 100),
+            TextAlign.TopLeft, false, true, Tintaro3D.Engine.Drawing.Color.White);
+        Raylib.BeginDrawing();
+        Draw();
+        Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Raylib.EndDrawing();
+        return bytes;
+    }
+    long small = DrawnBytes(20), large = DrawnBytes(64);
+    Say("text-drawn-again-allocates-nothing", small == 0 && large == 0);
 }
 
 Raylib.CloseWindow();

@@ -31,6 +31,7 @@ public class CacheEvictionTests
             "font-large-size-grows-with-a-new-text",
             "font-large-size-packs-a-short-text-whole",
             "font-small-size-holds-the-whole-set",
+            "text-drawn-again-allocates-nothing",
         ];
         Assert.All(expected, name => Assert.True(seen.GetValueOrDefault(name) == "true", $"{name}: {seen.GetValueOrDefault(name) ?? "not reported"}"));
     }

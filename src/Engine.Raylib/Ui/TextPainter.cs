@@ -47,9 +47,10 @@ internal sealed class TextPainter(FontSet fonts)
             c.Runs = runs(owner);
             int px = (int)MathF.Round(size);
             fonts.Require(bold, px, c.Runs);
-            // Measured only when there is something to measure: an empty text needs no font.
-            Font? measuring = null;
-            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, at) => FontSet.Advance(measuring ??= fonts.Get(bold, px), cp, at));
+            // An empty text needs no font. (The lambda captures only this local: capturing a
+            // parameter would allocate its closure on every call, drawn or not.)
+            var measuring = HasText(c.Runs) ? fonts.Get(bold, px) : default;
+            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, at) => FontSet.Advance(measuring, cp, at));
             // Shrunk to fit, it is drawn at a size of its own.
             if (c.Layout.Size != px) fonts.Require(bold, c.Layout.Size, c.Runs);
         }
@@ -67,6 +68,13 @@ internal sealed class TextPainter(FontSet fonts)
             Raylib.DrawTextCodepoint(font, g.Codepoint, at, drawSize, rl);
             if (thicken > 0) Raylib.DrawTextCodepoint(font, g.Codepoint, at + new Vector2(thicken, 0), drawSize, rl);
         }
+    }
+
+    private static bool HasText(IReadOnlyList<TextRun> runs)
+    {
+        for (int i = 0; i < runs.Count; i++)
+            if (runs[i].Text.Length > 0) return true;
+        return false;
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
