@@ -16,14 +16,13 @@ internal static class GameSetUp
     {
         world.WallClock = clock(world);
         // Read on a worker while the title shows, with the pictures the game scene opens on (the
-        // night backdrops, the saved level's meshes and level-bar picture), so that its first frame
-        // does not make them; the pens' icons are begun on this thread, since each builds its pen in the world.
+        // saved level's meshes and level-bar picture), so that its first frame does not make them;
+        // the pens' icons are begun on this thread, since each builds its pen in the world.
         int level = SavedLevel(world);
         var content = Task.Run(() =>
         {
             var read = GameContentLoader.Load(ContentFolder.Locate(), drawIcons: false);
             var used = singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
-            EventDecoration.PaintAhead();
             var colors = used.Colors;
             if (level >= 0 && level < colors.mapTemplates.Count)
             {
@@ -42,6 +41,10 @@ internal static class GameSetUp
                 GameContentLoader.DrawIcons(ready.Pens);
             }
             GameScene.Build(w, ready);
+            // Reading the content and building the scene leave tens of MB of garbage, and play
+            // allocates next to nothing, so no collection would come to give that memory back:
+            // it is collected now, in the frame that builds the scene and is long anyway.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (watch && singlePicture is not null) SinglePicture.Watch(ready, singlePicture);
         });
         world.LoadSceneNow(skipBoot ? GameScene.BuildIndex : BootScene.BuildIndex);

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Tintaro3D.Engine.Desktop.Rendering;
 using Tintaro3D.Engine.Desktop.Ui;
 using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
 
 // Usage: CacheProbe [font file]. Opens a hidden window, uses the backend's caches over many frames
 // and prints one "observation=true|false" line for each thing a test checks.
@@ -81,6 +82,41 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
     }
     Say("font-size-drawn-kept", kept && Size(40) == drawn);
     Say("font-sizes-not-drawn-released-past-the-handful", few.All(id => !Gl.IsTexture(id)));
+
+    // A large size holds the characters its texts ask for, and grows when a text asks for more;
+    // each has its own glyph, whole inside the atlas (a few large ones once fell past its edge).
+    bool Drawable(Font font, string text) => text.All(ch => Raylib.GetGlyphInfo(font, ch).Value == ch
+        && Raylib.GetGlyphAtlasRec(font, ch) is var r && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height);
+    int whole = fonts.Get(false, 20).GlyphCount;
+    fonts.Require(true, 110, [new("321".AsMemory(), null)]);
+    var countdown = fonts.Get(true, 110);
+    Say("font-large-size-holds-what-its-texts-ask", Drawable(countdown, "321") && countdown.GlyphCount < whole / 10);
+    fonts.Require(true, 110, [new("Go".AsMemory(), null), new("!".AsMemory(), null)]);
+    Say("font-large-size-grows-with-a-new-text", Drawable(fonts.Get(true, 110), "321Go!"));
+    fonts.Require(true, 64, [new("Level: 1".AsMemory(), null)]);
+    Say("font-large-size-packs-a-short-text-whole", Drawable(fonts.Get(true, 64), "Level: 1"));
+    fonts.Require(false, 20, [new("ab".AsMemory(), null)]);
+    Say("font-small-size-holds-the-whole-set", fonts.Get(false, 20).GlyphCount == whole);
+
+    // A text already laid out is drawn again without allocating, at a small size and a large one
+    // (the first draw lays it out, the second meets whatever is done once).
+    var painter = new TextPainter(fonts);
+    var owner = new object();
+    long DrawnBytes(float size)
+    {
+        void Draw() => painter.Draw(owner, "Level: 12", o => RichText.Parse("Level: 12"), size, Vector2.Zero, new Vector2(400, 100),
+            TextAlign.TopLeft, false, true, Tintaro3D.Engine.Drawing.Color.White);
+        Raylib.BeginDrawing();
+        Draw();
+        Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Raylib.EndDrawing();
+        return bytes;
+    }
+    long small = DrawnBytes(20), large = DrawnBytes(64);
+    Say("text-drawn-again-allocates-nothing", small == 0 && large == 0);
 }
 
 Raylib.CloseWindow();

@@ -28,8 +28,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int LastUsedFrame { get; set; }
 
     /// <summary>
-    /// Copies the mesh into raylib's memory and uploads it. Raylib indexes with 16 bits, so a
-    /// mesh with more vertices than that is unrolled into plain triangles.
+    /// Copies the mesh into raylib's memory, uploads it and lets that copy go. Raylib indexes with
+    /// 16 bits, so a mesh with more vertices than that is unrolled into plain triangles.
     /// </summary>
     public static GpuMesh? Upload(EngineMesh source)
     {
@@ -69,8 +69,20 @@ internal sealed unsafe class GpuMesh : IDisposable
             for (int i = 0; i < triangles; i++) mesh.Indices[i] = (ushort)indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        // The driver has its own copy now, and drawing reads only that one.
+        FreeCopies(ref mesh);
         var (min, max) = source.Bounds;
         return new GpuMesh(mesh, source.Version, indexed, indexed ? triangles : n, min, max);
+    }
+
+    private static void FreeCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Indices = null;
     }
 
     public void Draw()
@@ -83,7 +95,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        if (_mesh.VaoId == 0 && _mesh.Vertices is null) return;
+        if (_mesh.VaoId == 0) return;
         Raylib.UnloadMesh(_mesh);
         _mesh = default;
     }

@@ -24,15 +24,10 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var d in ShaderTable.Known) _byName[d.Name] = d;
         _lit = _byName["Lit"];
         _pulse = _byName.GetValueOrDefault("DissolvePulse", _lit);
-        // Each shader plain and, with keywords, its first keyword (the kind of mask) alone and with
-        // each of the others (how many masks): the combinations materials enable.
+        // Only the combinations the game's materials enable: each program costs the driver about
+        // 2 MB, so one no material uses is not made on a guess.
         foreach (var d in ShaderTable.Known)
-        {
-            _ahead.Enqueue((d, 0));
-            if (d.Keywords.Length == 0) continue;
-            _ahead.Enqueue((d, 1));
-            for (int i = 1; i < d.Keywords.Length; i++) _ahead.Enqueue((d, 1 | 1 << i));
-        }
+            foreach (var keywords in d.MadeAhead) _ahead.Enqueue((d, MaskOf(d, keywords)));
         Depth = ShaderVariant.Load(ShaderSource.Vertex("depth.vert.glsl"),
             ShaderSource.Fragment("depth.frag.glsl", [], withCommon: false), null, "shadow depth");
     }
@@ -78,6 +73,14 @@ internal sealed class ShaderLibrary : IDisposable
             if (variant is not null) return variant;
         }
         return null;
+    }
+
+    private static int MaskOf(ShaderDefinition definition, string[] keywords)
+    {
+        int mask = 0;
+        foreach (var k in keywords)
+            if (Array.IndexOf(definition.Keywords, k) is int i and >= 0) mask |= 1 << i;
+        return mask;
     }
 
     // Apart from the per-draw look-up above, so its closure is not allocated on every draw.

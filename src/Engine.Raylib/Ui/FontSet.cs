@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tintaro3D.Engine.UI;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 
@@ -11,11 +12,19 @@ public sealed unsafe class FontSet : IDisposable
 {
     private const int MaxRasterSize = 160;
     private const int KeptSizes = 16;
+    /// <summary>
+    /// From this size up, a size holds only the characters its texts asked for (see <see cref="Require"/>):
+    /// the game's whole set at 110 pixels is a 4 MB texture, for a countdown of three digits.
+    /// </summary>
+    public const int WholeSetBelow = 40;
     private static readonly int[] Codepoints = TextLayout.GameCodepoints();
+    private static readonly HashSet<int> GameSet = [.. Codepoints];
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    // Kept when a size is let go, so that it comes back with every character asked of it.
+    private readonly Dictionary<(bool Bold, int Size), HashSet<int>> _asked = [];
     private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
     private readonly List<(bool, int)> _stale = [];
     private int _frame;
@@ -55,24 +64,53 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for sharp letters.</summary>
+    /// <summary>
+    /// The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for
+    /// sharp letters. A size from <see cref="WholeSetBelow"/> up has the characters asked of it so
+    /// far, or the whole set when none were.
+    /// </summary>
     public Font Get(bool bold, int pixelSize)
     {
         var data = bold && _bold is not null ? _bold : _regular;
         if (data is null) return BuiltIn();
-        int size = Math.Clamp(pixelSize, 4, MaxRasterSize);
-        bool useBold = data == _bold;
-        _lastUsed[(useBold, size)] = _frame;
-        if (_fonts.TryGetValue((useBold, size), out var font)) return font;
-        font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
+        var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
+        _lastUsed[key] = _frame;
+        if (_fonts.TryGetValue(key, out var font)) return font;
+        int[] codepoints = _asked.TryGetValue(key, out var asked) ? [.. asked] : Codepoints;
+        font = FontRaster.Load(data, key.Item2, codepoints);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning("The font file could not be rasterised; texts use the small built-in font.");
             return BuiltIn();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(useBold, size)] = font;
+        _fonts[key] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Says which characters a text will draw at <paramref name="pixelSize"/>, before it is measured:
+    /// a large size is rasterised again with any of them it lacks. Characters outside the game's set
+    /// are drawn as the fallback glyph, as at every size.
+    /// </summary>
+    public void Require(bool bold, int pixelSize, IReadOnlyList<TextRun> runs)
+    {
+        int size = Math.Clamp(pixelSize, 4, MaxRasterSize);
+        var data = bold && _bold is not null ? _bold : _regular;
+        if (size < WholeSetBelow || data is null) return;
+        var key = (data == _bold, size);
+        if (!_asked.TryGetValue(key, out var asked))
+        {
+            // The fallback glyph and the space are always there.
+            _asked[key] = asked = ['?', ' '];
+            // A size loaded before anything was asked of it has the whole set: it stays as it is.
+            if (_fonts.ContainsKey(key)) asked.UnionWith(Codepoints);
+        }
+        bool added = false;
+        for (int r = 0; r < runs.Count; r++)
+            foreach (var rune in runs[r].Text.Span.EnumerateRunes())
+                if (GameSet.Contains(rune.Value)) added |= asked.Add(rune.Value);
+        if (added && _fonts.Remove(key, out var stale)) Raylib.UnloadFont(stale);
     }
 
     /// <summary>How far a codepoint moves the pen when drawn at <paramref name="size"/> pixels.</summary>

@@ -58,11 +58,17 @@ internal sealed class TextPainter
             var laid = runs(owner);
             c.RunColours.Clear();
             for (int i = 0; i < laid.Count; i++) c.RunColours.Add(laid[i].Color);
-            _measuring = _fonts.Get(bold, (int)MathF.Round(size));
+            int px = (int)MathF.Round(size);
+            _fonts.Require(bold, px, laid);
+            // An empty text needs no font.
+            _measuring = HasText(laid) ? _fonts.Get(bold, px) : default;
             c.Layout ??= new TextLayout();
             c.Layout.Lay(laid, size, box.X, box.Y, align, shrink, _advance);
+            // Shrunk to fit, it is drawn at a size of its own.
+            if (c.Layout.Size != px) _fonts.Require(bold, c.Layout.Size, laid);
         }
         var layout = c.Layout;
+        if (layout.Glyphs.Count == 0) return;
         var font = _fonts.Get(bold, layout.Size);
         float drawSize = layout.Size * scale;
         float thicken = bold && !_fonts.HasBold ? MathF.Max(1f, drawSize / 24f) : 0f;
@@ -80,6 +86,13 @@ internal sealed class TextPainter
     // A widget's box scaled by an animation and divided back by the scale differs from the box it
     // was laid out in by rounding alone: that is the same box, and keeps its layout.
     private static bool SameLength(float laidOut, float now) => MathF.Abs(laidOut - now) < 0.01f;
+
+    private static bool HasText(IReadOnlyList<TextRun> runs)
+    {
+        for (int i = 0; i < runs.Count; i++)
+            if (runs[i].Text.Length > 0) return true;
+        return false;
+    }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -15,6 +15,12 @@ public sealed record ShaderDefinition(
     CullKind Cull = CullKind.Outside,
     bool CastsShadows = true)
 {
+    /// <summary>
+    /// The keyword sets the game's materials enable, which a window compiles ahead of their first
+    /// draw; by default the program without keywords. Any other set is compiled when first drawn.
+    /// </summary>
+    public string[][] MadeAhead { get; init; } = [[]];
+
     public static MaterialInput Float(string name, float value = 0f) => new(name, false, new Vector4(value));
     public static MaterialInput Vector(string name, Vector4 value) => new(name, true, value);
     public static MaterialInput Colour(string name) => new(name, true, Vector4.One);

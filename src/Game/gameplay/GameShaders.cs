@@ -72,7 +72,11 @@ public static class GameShaders
                 Vector(Property.DissolveMask2Position, Vector4.Zero), Float(Property.DissolveMask2Radius),
                 Vector(Property.DissolveMask3Position, Vector4.Zero), Float(Property.DissolveMask3Radius),
                 Vector(Property.DissolveMask4Position, Vector4.Zero), Float(Property.DissolveMask4Radius), .. Symbol,
-            ]),
+            ])
+        {
+            // Its materials mask with one sphere; the other mask counts are made when first drawn.
+            MadeAhead = [[Keyword.MaskSphere]],
+        },
         new(Liquid, "liquid.frag.glsl", [],
             [
                 Colour(Property.MainColor), Vector(Property.WaveColor, new Vector4(0.541f, 0.518f, 0.518f, 0.537f)),

@@ -26,9 +26,6 @@ public static class EventDecoration
     private static readonly Color Wax = Color.FromHex("#F4EAD3");
     private static readonly Color BatWing = Color.FromHex("#4A3B66");
 
-    /// <summary>Paints the night backdrops now, from any thread, so that building the scene does not wait for them.</summary>
-    public static void PaintAhead() => _ = Backdrops.Value;
-
     public static void Build(GameplayUI controller, SceneObject table)
     {
         var backdrops = Backdrops.Value;

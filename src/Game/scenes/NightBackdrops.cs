@@ -2,8 +2,8 @@ using System.Numerics;
 using Tintaro3D.Engine.Drawing;
 
 /// <summary>
-/// The four backgrounds of the Halloween event, painted at load: a starry night sky, a full moon
-/// among clouds, moonlit hills with a graveyard, and hills lost in haze. Square pictures: a tall
+/// The four backgrounds of the Halloween event: a starry night sky, a full moon among clouds,
+/// moonlit hills with a graveyard, and hills lost in haze. Square pictures: a tall
 /// window sees all of their height, with the moon above the play and the hills below it; a wide one
 /// sees all of their width and the hills, the top of the sky falling off.
 /// </summary>
@@ -15,7 +15,13 @@ public static class NightBackdrops
     private static readonly Vector3 MoonLight = Rgb("#FFF4C9"), Glow = Rgb("#FFD98A");
     private static readonly Vector3 FarHill = Rgb("#2C1D45"), MidHill = Rgb("#1F1533"), NearHill = Rgb("#120B1F");
 
-    public static List<Sprite> Paint() => [NightSky(), Moon(), Hills(), Haze()];
+    /// <summary>
+    /// The four, each painted when its pixels are first read: a player who never enters the event
+    /// does not keep 4 MB of night skies.
+    /// </summary>
+    public static List<Sprite> Paint() => [Later("Night sky", NightSky), Later("Moon", Moon), Later("Hills", Hills), Later("Haze", Haze)];
+
+    private static Sprite Later(string name, Func<Sprite> paint) => new(name, Size, Size, () => paint().Pixels);
 
     public static Sprite NightSky()
     {

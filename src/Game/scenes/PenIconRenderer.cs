@@ -20,7 +20,7 @@ public static class PenIconRenderer
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
     /// <summary>The icon, its pivot in the middle; a template without meshes gives a clear icon.</summary>
-    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid));
+    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid), new Raster(Width * Supersample, Height * Supersample));
 
     /// <summary>
     /// Icons for many pens at once: the templates are read here, on the world's thread, and the
@@ -30,30 +30,53 @@ public static class PenIconRenderer
     public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens)
     {
         var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
+        // Painted one after another, the icons share one canvas instead of leaving fourteen behind.
+        var spare = new CanvasShelf();
         var icons = new Sprite[pens.Count];
         for (int i = 0; i < icons.Length; i++)
         {
             var (name, own) = (pens[i].Template.Name, parts[i]);
-            icons[i] = new Sprite(name + " icon", Width, Height, () => Draw(name, own).Pixels);
+            icons[i] = new Sprite(name + " icon", Width, Height, () => spare.Paint(canvas => Draw(name, own, canvas).Pixels));
         }
         _ = Task.Run(() =>
         {
             foreach (var icon in icons) _ = icon.Pixels;
+            spare.Empty();
         });
         return icons;
     }
 
-    private static Sprite Draw(string name, List<Part> parts)
+    /// <summary>Lends its one canvas to whoever paints; a second painter at the same time gets a new one.</summary>
+    private sealed class CanvasShelf
     {
-        var canvas = new Raster(Width * Supersample, Height * Supersample);
-        if (parts.Count > 0)
+        private Raster? _kept;
+
+        public byte[] Paint(Func<Raster, byte[]> paint)
         {
-            var (scale, offset) = Frame(parts, canvas.Width, canvas.Height);
-            foreach (var part in parts.Where(p => p.Kind == PartKind.Solid)) canvas.Draw(part, scale, offset);
-            foreach (var part in parts.Where(p => p.Kind == PartKind.Liquid)) canvas.Draw(part, scale, offset);
-            foreach (var part in parts.Where(p => p.Kind == PartKind.Glass)) canvas.Draw(part, scale, offset);
+            var canvas = Interlocked.Exchange(ref _kept, null) ?? new Raster(Width * Supersample, Height * Supersample);
+            var pixels = paint(canvas);
+            _kept = canvas;
+            return pixels;
         }
-        return canvas.ToSprite(name + " icon", Supersample);
+
+        /// <summary>Lets the canvas go once every icon is painted.</summary>
+        public void Empty() => _kept = null;
+    }
+
+    private static Sprite Draw(string name, List<Part> parts, Raster canvas)
+    {
+        var icon = new Sprite(name + " icon", Width, Height);
+        if (parts.Count == 0) return icon;
+        var (scale, offset) = Frame(parts, canvas.Width, canvas.Height);
+        // The solid parts first, then the liquid, then the glass laid over both.
+        var laid = parts.OrderBy(p => p.Kind).Select(p => (Part: p, Screen: canvas.OnScreen(p, scale, offset))).ToArray();
+        for (int top = 0; top < canvas.Height; top += Raster.BandRows)
+        {
+            canvas.Begin(top);
+            foreach (var (part, screen) in laid) canvas.Draw(part, screen);
+            canvas.Resolve(icon, Supersample);
+        }
+        return icon;
     }
 
     private enum PartKind { Solid, Liquid, Glass }
@@ -109,18 +132,33 @@ public static class PenIconRenderer
         return (scale, new Vector2(width / 2f - centre.X * scale, height / 2f + centre.Y * scale));
     }
 
-    /// <summary>Premultiplied colour and a depth per pixel.</summary>
+    /// <summary>
+    /// Premultiplied colour and a depth per pixel, for one band of rows at a time: the whole canvas,
+    /// at twice the icon's size, would be 13 MB.
+    /// </summary>
     private sealed class Raster(int width, int height)
     {
-        private readonly Vector4[] _colour = new Vector4[width * height];
-        private readonly float[] _depth = Enumerable.Repeat(float.MaxValue, width * height).ToArray();
+        public const int BandRows = 64;
+        private readonly Vector4[] _colour = new Vector4[width * BandRows];
+        private readonly float[] _depth = new float[width * BandRows];
+        private int _top;
 
         public int Width => width;
         public int Height => height;
 
-        public void Draw(Part part, float scale, Vector2 offset)
+        /// <summary>Clear and infinitely far, for the band of rows from <paramref name="top"/> on.</summary>
+        public void Begin(int top)
         {
-            var screen = part.Points.Select(p => new Vector3(p.X * scale + offset.X, offset.Y - p.Y * scale, p.Z)).ToArray();
+            _top = top;
+            Array.Clear(_colour);
+            Array.Fill(_depth, float.MaxValue);
+        }
+
+        public Vector3[] OnScreen(Part part, float scale, Vector2 offset) =>
+            part.Points.Select(p => new Vector3(p.X * scale + offset.X, offset.Y - p.Y * scale, p.Z)).ToArray();
+
+        public void Draw(Part part, Vector3[] screen)
+        {
             for (int t = 0; t + 2 < part.Indices.Length; t += 3)
             {
                 int a = part.Indices[t], b = part.Indices[t + 1], c = part.Indices[t + 2];
@@ -138,8 +176,8 @@ public static class PenIconRenderer
 
             int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, MathF.Min(pb.X, pc.X))));
             int x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
-            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
-            int y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y))));
+            int y0 = Math.Max(_top, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
+            int y1 = Math.Min(Math.Min(height, _top + BandRows) - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y))));
             // The weights are linear across a row, so each pixel steps them on from the last.
             float inverse = 1f / area;
             float stepA = (pb.Y - pc.Y) * inverse, stepB = (pc.Y - pa.Y) * inverse;
@@ -161,7 +199,7 @@ public static class PenIconRenderer
                     float wc = 1f - wa - wb;
                     if (wa < 0 || wb < 0 || wc < 0) continue;
                     if (part.Kind == PartKind.Liquid && wa * part.Heights[a] + wb * part.Heights[b] + wc * part.Heights[c] > LiquidLevel) continue;
-                    int i = y * width + x;
+                    int i = (y - _top) * width + x;
                     float depth = wa * s[a].Z + wb * s[b].Z + wc * s[c].Z;
                     if (depth >= _depth[i]) continue;
                     var normal = Vector3.Normalize(wa * part.Normals[a] + wb * part.Normals[b] + wc * part.Normals[c]);
@@ -200,22 +238,19 @@ public static class PenIconRenderer
 
         private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
-        // Each icon pixel averages a square of canvas pixels, which smooths the edges.
-        public Sprite ToSprite(string name, int factor)
+        // Each icon pixel of the band averages a square of canvas pixels, which smooths the edges.
+        public void Resolve(Sprite icon, int factor)
         {
-            int w = width / factor, h = height / factor;
-            var sprite = new Sprite(name, w, h);
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
+            for (int y = _top / factor; y < Math.Min(icon.Height, (_top + BandRows) / factor); y++)
+                for (int x = 0; x < icon.Width; x++)
                 {
                     var sum = Vector4.Zero;
                     for (int dy = 0; dy < factor; dy++)
-                        for (int dx = 0; dx < factor; dx++) sum += _colour[(y * factor + dy) * width + x * factor + dx];
+                        for (int dx = 0; dx < factor; dx++) sum += _colour[(y * factor + dy - _top) * width + x * factor + dx];
                     sum /= factor * factor;
                     var straight = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
-                    sprite.SetPixel(x, y, new Color32(Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(sum.W)));
+                    icon.SetPixel(x, y, new Color32(Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(sum.W)));
                 }
-            return sprite;
         }
 
         private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -40,6 +40,12 @@ public sealed partial class GameplayUI
         if (MapManager.Instance is not { IsEventLevel: false }) return;
         eventBtn?.SetActive(false);
         backEventBtn?.SetActive(true);
+        // The night backdrops are painted on a worker while the curtain closes, not kept from the start.
+        var backdrops = bgEvents.ToArray();
+        _ = Task.Run(() =>
+        {
+            foreach (var backdrop in backdrops) _ = backdrop.Pixels;
+        });
         StartSequence(Await([CurtainCloses, CurtainOpens, 0f], [CloseCurtain, () =>
         {
             SetModeColour(eventBgColor);

@@ -47,16 +47,16 @@ public sealed class ShaderNameTests : IDisposable
         Assert.Equal(faulty, Fault(m) is not null);
     }
 
-    [Fact]
-    public void The_game_names_only_programs_and_properties_the_table_has()
+    /// <summary>Every material of the scene at rest, mid-pour and after it, and of every pen: when they carry their most properties and keywords.</summary>
+    private List<(SceneObject Object, Material Material)> EveryMaterial()
     {
-        var faults = new List<string>();
+        var found = new List<(SceneObject, Material)>();
         void Look(SceneObject root)
         {
             var materials = root.FindAllBelow<MeshRenderer>(includeInactive: true).Select(r => (r.Object, (Material?)r.Material))
                 .Concat(root.FindAllBelow<SpriteRenderer>(includeInactive: true).Select(r => (r.Object, r.Material)));
             foreach (var (o, m) in materials)
-                if (m is not null && Fault(m) is { } fault) faults.Add($"{o.Name}: {fault}");
+                if (m is not null) found.Add((o, m));
         }
         void LookAtAll()
         {
@@ -64,17 +64,38 @@ public sealed class ShaderNameTests : IDisposable
         }
 
         LookAtAll();
-        // Mid-pour the colour layer and the pen carry their most properties and keywords.
         _scene.Tap(PlayScene.SvgPoint(51, 30));
         _scene.Press(PlayScene.SvgPoint(32, 40));
         _scene.Host.RunFrame();
+        LookAtAll();
         _scene.Release();
         for (int i = 0; i < 50; i++) _scene.Host.RunFrame();
         LookAtAll();
         var parent = new SceneObject("Every pen");
         foreach (var pen in _scene.Content.Pens.penDetails) pen.template?.Instantiate(parent);
         Look(parent);
+        return found;
+    }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    [Fact]
+    public void The_game_names_only_programs_and_properties_the_table_has()
+    {
+        var faults = EveryMaterial().Select(f => Fault(f.Material) is { } fault ? $"{f.Object.Name}: {fault}" : null).OfType<string>().Distinct().ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_keyword_set_the_game_enables_is_made_ahead()
+    {
+        // One that is not would be compiled in the middle of play, in a frame several times too long.
+        var missing = new List<string>();
+        foreach (var (o, m) in EveryMaterial())
+        {
+            var definition = GameShaders.All.Single(d => d.Name == m.ShaderName);
+            var enabled = definition.Keywords.Where(m.IsKeywordEnabled).ToHashSet();
+            if (!definition.MadeAhead.Any(set => enabled.SetEquals(set)))
+                missing.Add($"{o.Name}: {m.ShaderName} with [{string.Join(", ", enabled)}]");
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct()));
     }
 }

@@ -55,6 +55,18 @@ public sealed class PenIconTests
     }
 
     [Fact]
+    public void The_batch_paints_each_icon_as_its_pen_alone_would()
+    {
+        // The batch paints on one canvas after another pen: nothing of the last icon may show through.
+        using var world = new DataWorld();
+        var catalogue = Catalogue();
+        var pens = catalogue.Table.penDetails;
+        for (int i = 0; i < pens.Count; i++)
+            Assert.True(pens[i].icon!.Pixels.AsSpan().SequenceEqual(PenIconRenderer.Render(pens[i].template!, catalogue.Looks[i].ShowcaseLiquid).Pixels),
+                $"the icon of pen {pens[i].id} painted in the batch differs from the one painted alone");
+    }
+
+    [Fact]
     public void A_template_without_meshes_gives_a_clear_icon()
     {
         using var world = new DataWorld();

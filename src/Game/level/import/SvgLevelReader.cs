@@ -236,7 +236,9 @@ public static class SvgLevelReader
             int own = placed.Sum(c => c.Count);
             if (own > LevelLimits.MaxShapePoints)
                 throw new LevelFault($"has {own} outline points, more than the {LevelLimits.MaxShapePoints} a shape may have");
-            var visits = new Dictionary<PointD, int>();
+            // Keyed by plain numbers: the geometry library's own point hashing seeds itself from the
+            // system's cryptography, which would load it (and about 5 MB with it) for this alone.
+            var visits = new Dictionary<(double X, double Y), int>();
             foreach (var contour in placed)
             {
                 points += contour.Count;
@@ -247,8 +249,8 @@ public static class SvgLevelReader
                         throw new LevelFault($"reaches more than {LevelLimits.MaxExtent:0} outside the viewBox");
                     // A point repeated in place (a circle of no size) costs nothing; coming back to it does.
                     // Points are told apart as cleaning tells them apart, to four decimals.
-                    var at = new PointD(Math.Round(p.x, 4), Math.Round(p.y, 4));
-                    if (i > 0 && at == new PointD(Math.Round(contour[i - 1].x, 4), Math.Round(contour[i - 1].y, 4))) continue;
+                    var at = (Math.Round(p.x, 4), Math.Round(p.y, 4));
+                    if (i > 0 && at == (Math.Round(contour[i - 1].x, 4), Math.Round(contour[i - 1].y, 4))) continue;
                     if ((visits[at] = visits.GetValueOrDefault(at) + 1) > LevelLimits.MaxVisits)
                         throw new LevelFault($"runs over itself: its outline passes through one point more than {LevelLimits.MaxVisits} times");
                 }
