@@ -74,8 +74,9 @@ public static class GameShaders
                 Vector(Property.DissolveMask4Position, Vector4.Zero), Float(Property.DissolveMask4Radius), .. Symbol,
             ])
         {
-            // Its materials mask with one sphere; the other mask counts are made when first drawn.
-            MadeAhead = [[Keyword.MaskSphere]],
+            // Its materials mask with one sphere, and a layer its mask shows whole is drawn without
+            // the mask; the other mask counts are made when first drawn.
+            MadeAhead = [[Keyword.MaskSphere], []],
         },
         new(Liquid, "liquid.frag.glsl", [],
             [

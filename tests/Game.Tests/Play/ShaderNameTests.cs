@@ -98,4 +98,12 @@ public sealed class ShaderNameTests : IDisposable
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing.Distinct()));
     }
+
+    [Fact]
+    public void A_colour_layer_drawn_without_its_mask_finds_its_program_made_ahead()
+    {
+        // A window draws a layer its mask shows whole with the colour program's keywords all off.
+        var dissolve = GameShaders.All.Single(d => d.Name == GameShaders.Dissolve);
+        Assert.Contains(dissolve.MadeAhead, set => set.Length == 0);
+    }
 }
