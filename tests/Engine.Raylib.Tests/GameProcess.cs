@@ -40,10 +40,14 @@ internal static class GameProcess
     public static Outcome Run(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && !HasDisplay)
+        bool virtualScreen = window && !HasDisplay;
+        if (virtualScreen)
         {
+            // xvfb-run's own exit code replaces the game's when it cannot tidy up its temporary
+            // folder (as happens while other runs come and go), so the game's is said separately.
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", $"dotnet \"$@\"; echo \"{ExitMark}$?\" >&2", "sh" })
+                start.ArgumentList.Add(a);
         }
         else start.FileName = "dotnet";
         start.ArgumentList.Add(GameDll);
@@ -62,8 +66,15 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not finish within {Timeout.TotalMinutes} minutes.");
         }
         process.WaitForExit();
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
+        if (!virtualScreen) return new Outcome(process.ExitCode, output.Result, errors.Result);
+        string said = errors.Result;
+        int mark = said.LastIndexOf(ExitMark, StringComparison.Ordinal);
+        if (mark < 0 || !int.TryParse(said.AsSpan(mark + ExitMark.Length).Trim(), out int code)) return new Outcome(process.ExitCode, output.Result, said);
+        int end = said.IndexOf('\n', mark);
+        return new Outcome(code, output.Result, said.Remove(mark, (end < 0 ? said.Length : end + 1) - mark));
     }
+
+    private const string ExitMark = "game-exit-code=";
 
     private static string? FindOnPath(string name)
     {
