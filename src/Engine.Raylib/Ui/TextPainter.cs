@@ -45,14 +45,10 @@ internal sealed class TextPainter(FontSet fonts)
             c.Shrink = shrink;
             c.Bold = bold;
             c.Runs = runs(owner);
-            int px = (int)MathF.Round(size);
-            fonts.Require(bold, px, c.Runs);
             // An empty text needs no font. (The lambda captures only this local: capturing a
             // parameter would allocate its closure on every call, drawn or not.)
-            var measuring = HasText(c.Runs) ? fonts.Get(bold, px) : default;
-            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, at) => FontSet.Advance(measuring, cp, at));
-            // Shrunk to fit, it is drawn at a size of its own.
-            if (c.Layout.Size != px) fonts.Require(bold, c.Layout.Size, c.Runs);
+            var measuring = HasText(c.Runs) ? fonts.Get(bold, (int)MathF.Round(size)) : default;
+            c.Layout = TextLayout.Build(c.Runs, size, box.X, box.Y, align, shrink, (cp, px) => FontSet.Advance(measuring, cp, px));
         }
         var layout = c.Layout;
         if (layout.Glyphs.Count == 0) return;
