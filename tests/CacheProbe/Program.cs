@@ -83,20 +83,10 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
     Say("font-size-drawn-kept", kept && Size(40) == drawn);
     Say("font-sizes-not-drawn-released-past-the-handful", few.All(id => !Gl.IsTexture(id)));
 
-    // A large size holds the characters its texts ask for, and grows when a text asks for more;
-    // each has its own glyph, whole inside the atlas (a few large ones once fell past its edge).
-    bool Drawable(Font font, string text) => text.All(ch => Raylib.GetGlyphInfo(font, ch).Value == ch
+    // Every glyph has its own place, whole inside the atlas, at a small size and a large one.
+    bool Packed(Font font, string text) => text.All(ch => Raylib.GetGlyphInfo(font, ch).Value == ch
         && Raylib.GetGlyphAtlasRec(font, ch) is var r && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height);
-    int whole = fonts.Get(false, 20).GlyphCount;
-    fonts.Require(true, 110, [new("321".AsMemory(), null)]);
-    var countdown = fonts.Get(true, 110);
-    Say("font-large-size-holds-what-its-texts-ask", Drawable(countdown, "321") && countdown.GlyphCount < whole / 10);
-    fonts.Require(true, 110, [new("Go".AsMemory(), null), new("!".AsMemory(), null)]);
-    Say("font-large-size-grows-with-a-new-text", Drawable(fonts.Get(true, 110), "321Go!"));
-    fonts.Require(true, 64, [new("Level: 1".AsMemory(), null)]);
-    Say("font-large-size-packs-a-short-text-whole", Drawable(fonts.Get(true, 64), "Level: 1"));
-    fonts.Require(false, 20, [new("ab".AsMemory(), null)]);
-    Say("font-small-size-holds-the-whole-set", fonts.Get(false, 20).GlyphCount == whole);
+    Say("font-glyphs-packed-inside-the-atlas", Packed(fonts.Get(false, 20), "Level: 12 ◆▶★") && Packed(fonts.Get(true, 110), "Level: 12 ◆▶★"));
 
     // A text already laid out is drawn again without allocating, at a small size and a large one
     // (the first draw lays it out, the second meets whatever is done once).

@@ -27,10 +27,7 @@ public class CacheEvictionTests
             "font-sizes-drawn-kept-past-the-handful",
             "font-size-drawn-kept",
             "font-sizes-not-drawn-released-past-the-handful",
-            "font-large-size-holds-what-its-texts-ask",
-            "font-large-size-grows-with-a-new-text",
-            "font-large-size-packs-a-short-text-whole",
-            "font-small-size-holds-the-whole-set",
+            "font-glyphs-packed-inside-the-atlas",
             "text-drawn-again-allocates-nothing",
         ];
         Assert.All(expected, name => Assert.True(seen.GetValueOrDefault(name) == "true", $"{name}: {seen.GetValueOrDefault(name) ?? "not reported"}"));

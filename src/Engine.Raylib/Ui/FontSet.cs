@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tintaro3D.Engine.UI;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 
@@ -12,19 +11,11 @@ public sealed unsafe class FontSet : IDisposable
 {
     private const int MaxRasterSize = 160;
     private const int KeptSizes = 16;
-    /// <summary>
-    /// From this size up, a size holds only the characters its texts asked for (see <see cref="Require"/>):
-    /// the game's whole set at 110 pixels is a 4 MB texture, for a countdown of three digits.
-    /// </summary>
-    public const int WholeSetBelow = 40;
     private static readonly int[] Codepoints = TextLayout.GameCodepoints();
-    private static readonly HashSet<int> GameSet = [.. Codepoints];
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
-    // Kept when a size is let go, so that it comes back with every character asked of it.
-    private readonly Dictionary<(bool Bold, int Size), HashSet<int>> _asked = [];
     private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
     private readonly List<(bool, int)> _stale = [];
     private int _frame;
@@ -64,11 +55,7 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>
-    /// The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for
-    /// sharp letters. A size from <see cref="WholeSetBelow"/> up has the characters asked of it so
-    /// far, or the whole set when none were.
-    /// </summary>
+    /// <summary>The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for sharp letters.</summary>
     public Font Get(bool bold, int pixelSize)
     {
         var data = bold && _bold is not null ? _bold : _regular;
@@ -76,41 +63,26 @@ public sealed unsafe class FontSet : IDisposable
         var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
         _lastUsed[key] = _frame;
         if (_fonts.TryGetValue(key, out var font)) return font;
-        int[] codepoints = _asked.TryGetValue(key, out var asked) ? [.. asked] : Codepoints;
-        font = FontRaster.Load(data, key.Item2, codepoints);
+        font = Raylib.LoadFontFromMemory(".ttf", data, key.Item2, Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning("The font file could not be rasterised; texts use the small built-in font.");
             return BuiltIn();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ForgetGlyphImages(font);
         _fonts[key] = font;
         return font;
     }
 
-    /// <summary>
-    /// Says which characters a text will draw at <paramref name="pixelSize"/>, before it is measured:
-    /// a large size is rasterised again with any of them it lacks. Characters outside the game's set
-    /// are drawn as the fallback glyph, as at every size.
-    /// </summary>
-    public void Require(bool bold, int pixelSize, IReadOnlyList<TextRun> runs)
+    // Raylib keeps a picture of each glyph beside the atlas made of them; drawing reads only the atlas.
+    private static void ForgetGlyphImages(Font font)
     {
-        int size = Math.Clamp(pixelSize, 4, MaxRasterSize);
-        var data = bold && _bold is not null ? _bold : _regular;
-        if (size < WholeSetBelow || data is null) return;
-        var key = (data == _bold, size);
-        if (!_asked.TryGetValue(key, out var asked))
+        for (int i = 0; i < font.GlyphCount; i++)
         {
-            // The fallback glyph and the space are always there.
-            _asked[key] = asked = ['?', ' '];
-            // A size loaded before anything was asked of it has the whole set: it stays as it is.
-            if (_fonts.ContainsKey(key)) asked.UnionWith(Codepoints);
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
-        bool added = false;
-        for (int r = 0; r < runs.Count; r++)
-            foreach (var rune in runs[r].Text.Span.EnumerateRunes())
-                if (GameSet.Contains(rune.Value)) added |= asked.Add(rune.Value);
-        if (added && _fonts.Remove(key, out var stale)) Raylib.UnloadFont(stale);
     }
 
     /// <summary>How far a codepoint moves the pen when drawn at <paramref name="size"/> pixels.</summary>

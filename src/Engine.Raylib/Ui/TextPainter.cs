@@ -58,14 +58,10 @@ internal sealed class TextPainter
             var laid = runs(owner);
             c.RunColours.Clear();
             for (int i = 0; i < laid.Count; i++) c.RunColours.Add(laid[i].Color);
-            int px = (int)MathF.Round(size);
-            _fonts.Require(bold, px, laid);
             // An empty text needs no font.
-            _measuring = HasText(laid) ? _fonts.Get(bold, px) : default;
+            _measuring = HasText(laid) ? _fonts.Get(bold, (int)MathF.Round(size)) : default;
             c.Layout ??= new TextLayout();
             c.Layout.Lay(laid, size, box.X, box.Y, align, shrink, _advance);
-            // Shrunk to fit, it is drawn at a size of its own.
-            if (c.Layout.Size != px) _fonts.Require(bold, c.Layout.Size, laid);
         }
         var layout = c.Layout;
         if (layout.Glyphs.Count == 0) return;
