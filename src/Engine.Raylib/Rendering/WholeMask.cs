@@ -33,7 +33,8 @@ internal static class WholeMask
         {
             var (position, radius) = Spheres[i];
             if (!material.HasVector(position) || !material.HasFloat(radius)) return false;
-            var centre = material.GetVector(position) is var v ? new Vector3(v.X, v.Y, v.Z) : default;
+            var place = material.GetVector(position);
+            var centre = new Vector3(place.X, place.Y, place.Z);
             float r = material.GetFloat(radius);
             // Shown inside any sphere: one holding the whole box is enough. Shown outside them all
             // (inverted): every sphere must keep clear of the box.
