@@ -6,7 +6,7 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The frame's draw items: one per mesh renderer and material, one per sprite, and the world box
-/// around the solid ones (which the shadow map covers).
+/// around the solid ones that cast or receive shadows (which the shadow map covers).
 /// </summary>
 internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
 {
@@ -31,14 +31,16 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
             var (bMin, bMax) = LightFit.Bounds(gpu.Min, gpu.Max, model);
             var centre = Vector3.Transform((gpu.Min + gpu.Max) / 2f, model);
             var extent = (bMax - bMin) / 2f;
-            bool solid = false;
+            bool shadowed = false;
             var materials = r.Materials;
             for (int k = 0; k < materials.Count; k++)
             {
                 var m = materials[k];
                 var shader = shaders.Resolve(m);
                 bool transparent = m.Blend == BlendMode.Transparent || shader.Cull == CullKind.InsideThenOutside;
-                solid |= !transparent;
+                // A solid that neither casts nor receives shadows (the pen) is left out, so the light's
+                // view, and with it the shadow map, stays put while it moves.
+                shadowed |= !transparent && (r.CastsShadows || r.ReceivesShadows);
                 // Still part of the box the shadow map covers, so the light's view does not move when it shows.
                 if (EmptyMask.ShowsNothing(shader, m)) continue;
                 Items.Add(new DrawItem
@@ -50,7 +52,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                     Unmasked = WholeMask.ShowsAll(shader, m, bMin, bMax),
                 });
             }
-            if (!solid) continue;
+            if (!shadowed) continue;
             min = Vector3.Min(min, bMin);
             max = Vector3.Max(max, bMax);
         }

@@ -130,7 +130,9 @@ public static class PenTemplate
         var r = o.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        // Nothing stands above the pen to shadow it, so the shadow map need not follow it around.
         r.CastsShadows = false;
+        r.ReceivesShadows = false;
         return o;
     }
 }
