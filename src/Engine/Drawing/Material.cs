@@ -19,7 +19,7 @@ public sealed class Material
     public string ShaderName { get; }
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
     public Sprite? Texture { get; set; }
-    /// <summary>Bumped on every change, so a backend can skip unchanged uploads.</summary>
+    /// <summary>Bumped on every change (setting a value it already has is none), so a backend can skip unchanged work.</summary>
     public int Version { get; private set; }
 
     public IReadOnlyDictionary<int, Vector4> Vectors => _vectors;
@@ -31,6 +31,7 @@ public sealed class Material
 
     public void SetVector(int id, Vector4 v)
     {
+        if (_vectors.TryGetValue(id, out var was) && was == v) return;
         _vectors[id] = v;
         Version++;
     }
@@ -40,6 +41,7 @@ public sealed class Material
 
     public void SetFloat(int id, float v)
     {
+        if (_floats.TryGetValue(id, out var was) && was.Equals(v)) return;
         _floats[id] = v;
         Version++;
     }
