@@ -71,10 +71,11 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
             * Matrix4x4.CreateTranslation((0.5f - sprite.Pivot.X) * w, (0.5f - sprite.Pivot.Y) * h, 0f)
             * s.Transform.WorldMatrix;
         var material = s.Material ?? _unlitScratch;
+        var (min, max) = LightFit.Bounds(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), model);
         return new DrawItem
         {
             Material = material, Shader = s.Material is null ? _unlit : shaders.Resolve(material), Mesh = quad, Model = model,
-            Centre = model.Translation, Layer = s.Object.Layer, Transparent = true, Cull = CullKind.None,
+            Centre = model.Translation, Extent = (max - min) / 2f, Layer = s.Object.Layer, Transparent = true, Cull = CullKind.None,
             Sprite = sprite, Tint = s.Material is null ? s.Color : null,
         };
     }

@@ -24,10 +24,14 @@ internal sealed class EdgeSmoothing : IDisposable
 
     public bool IsReady { get; }
 
-    /// <summary>Sends what is drawn next into the texture, made anew when the window's size changed.</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Sends what is drawn next into the texture, made anew when the window's size changed; true
+    /// when it still holds the last frame's picture, to be drawn over only where it changed.
+    /// </summary>
+    public bool Begin(int width, int height)
     {
-        if (_target.Texture.Width != width || _target.Texture.Height != height)
+        bool kept = _target.Texture.Width == width && _target.Texture.Height == height;
+        if (!kept)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
@@ -36,6 +40,7 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, width, height);
+        return kept;
     }
 
     /// <summary>Back to the window, with pixel matrices set: draws the texture onto it through the filter.</summary>

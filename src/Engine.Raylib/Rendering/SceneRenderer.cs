@@ -11,6 +11,7 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws a frame: the shadow map, then every camera in its order (opaque meshes front to back,
 /// transparent meshes and sprites back to front, particles), then the canvases and overlay labels on top.
+/// With the edge filter, the 3D picture is kept from frame to frame and drawn again only where it changed.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ShaderLibrary _shaders = new();
     private readonly ShadowMap _shadowMap = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly ChangedArea _changes;
     private readonly EdgeSmoothing? _edges;
     private readonly MeshDrawer _drawer;
     private readonly CanvasDrawer _canvases;
@@ -35,6 +37,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private int _framesDrawn;
     private ContactSheet? _sheet;
 
+    /// <summary>Set (to anything) to draw the whole 3D picture every frame, to compare with the kept one.</summary>
+    public const string RedrawAllVariable = "TINTARO3D_REDRAW_ALL";
+
+    private readonly bool _redrawAll = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RedrawAllVariable));
+
     /// <param name="filterEdges">Smooths the scene's edges with a filter after it is drawn, for a window without multisampling.</param>
     public SceneRenderer(FontSet fonts, bool filterEdges = false)
     {
@@ -44,6 +51,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
         _list = new DrawList(_meshes, _shaders);
+        // A program that reads the clock may change its pixels in any frame.
+        _changes = new ChangedArea(item => _shaders.Variant(item.Shader, item.Material, item.Unmasked) is { Time: >= 0 });
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
         // Ties keep the tree order, so the picture never depends on how the sort fell.
         _nearestFirst = (a, b) => _list.Items[a].Depth.CompareTo(_list.Items[b].Depth) is var c && c != 0 ? c : a.CompareTo(b);
@@ -93,17 +102,24 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _scene.Collect(world);
         _list.Build(_scene);
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
+        bool shadowsRedrawn = false;
         if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid)
         {
             light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, _list.SolidMin, _list.SolidMax);
             light.Shadows = _shadowMap.Render(_list.Items, _shaders.Depth, light.LightViewProjection, width, height);
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
+            shadowsRedrawn = _shadowMap.Redrawn;
         }
         var edges = _edges is { IsReady: true } ? _edges : null;
-        edges?.Begin(width, height);
+        // Only the edge filter's texture keeps the picture between frames; the window's does not.
+        bool kept = (edges?.Begin(width, height) ?? false) && !_redrawAll;
+        _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, shadowsRedrawn, width, height, kept);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height);
+        if (_changes.All)
+            foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null);
+        else
+            foreach (var box in _changes.Boxes) DrawPart(light, width, height, box);
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
 
@@ -124,7 +140,19 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void DrawCamera(Camera camera, in FrameLighting light, int width, int height)
+    // The cameras' passes within one box of the picture: what lies outside it is kept as it was.
+    private void DrawPart(in FrameLighting light, int width, int height, ScreenBox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.Left, box.Bottom, box.Width, box.Height);
+        foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, box);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <param name="box">When set, only what can show in this box of the picture is drawn (the clear keeps to it too).</param>
+    private void DrawCamera(Camera camera, in FrameLighting light, int width, int height, ScreenBox? box)
     {
         Rlgl.DrawRenderBatchActive();
         var bg = camera.Background;
@@ -159,7 +187,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            if (!Layers.Contains(mask, item.Layer)) continue;
+            if (!Layers.Contains(mask, item.Layer) || box is { } part && !_changes.BoxOf(i).Overlaps(part)) continue;
             float depth = Vector3.Dot(item.Centre - eye, forward);
             if (item.Transparent)
             {

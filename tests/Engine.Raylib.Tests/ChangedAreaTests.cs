@@ -1,0 +1,163 @@
+using System.Numerics;
+using Tintaro3D.Engine;
+using Tintaro3D.Engine.Desktop.Rendering;
+using Tintaro3D.Engine.Drawing;
+
+namespace Tintaro3D.Desktop.Tests;
+
+/// <summary>
+/// What of a kept 3D picture is drawn again: where anything changed, before and after, and all of it
+/// when the view, the light or the list of what is drawn changed, or nothing was kept.
+/// </summary>
+[Collection(WorldCollection.Name)]
+public class ChangedAreaTests
+{
+    private const int Width = 400, Height = 300;
+
+    // A camera 10 units above the origin looking straight down, and two unit boxes lying on the
+    // ground apart from each other: one left of the middle, one right.
+    private sealed class Scene
+    {
+        public readonly List<Camera> Cameras = [];
+        public readonly List<DrawItem> Items = [Item(new Vector3(-3f, 0f, 0f)), Item(new Vector3(3f, 0f, 0f))];
+        public readonly List<ParticleEmitter> Emitters = [];
+        public FrameLighting Light = new() { Direction = -Vector3.UnitY, Color = Vector3.One, LightViewProjection = Matrix4x4.Identity };
+        public bool ShadowsRedrawn;
+        public bool Kept = true;
+        public readonly Camera Camera;
+
+        public Scene()
+        {
+            _ = new World();
+            Camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 60f });
+            Camera.Transform.Position = new Vector3(0f, 10f, 0f);
+            Camera.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            Cameras.Add(Camera);
+        }
+
+        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, ShadowsRedrawn, Width, Height, Kept);
+
+        public void Move(int index, Vector3 by)
+        {
+            var item = Items[index];
+            item.Model *= Matrix4x4.CreateTranslation(by);
+            item.Centre += by;
+            Items[index] = item;
+        }
+    }
+
+    private static DrawItem Item(Vector3 at) => new()
+    {
+        Material = new Material("Lit"), Model = Matrix4x4.CreateTranslation(at), Centre = at, Extent = new Vector3(0.5f),
+        Layer = Layers.Default,
+    };
+
+    private static (ChangedArea Area, Scene Scene) Settled(Func<DrawItem, bool>? changesEveryFrame = null)
+    {
+        var area = new ChangedArea(changesEveryFrame ?? (_ => false));
+        var scene = new Scene();
+        scene.Update(area);
+        Assert.True(area.All, "The first frame has nothing kept to draw over.");
+        scene.Update(area);
+        return (area, scene);
+    }
+
+    private static readonly Dictionary<string, Action<Scene>> WholeChanges = new()
+    {
+        { "the picture was not kept (the window was resized)", s => s.Kept = false },
+        { "the camera moved", s => s.Camera.Transform.Position += new Vector3(0f, 0.5f, 0f) },
+        { "the background changed", s => s.Camera.Background = Color.White },
+        { "the light turned", s => s.Light.Direction = Vector3.Normalize(new Vector3(0.2f, -1f, 0f)) },
+        { "the shadow map was drawn again", s => s.ShadowsRedrawn = true },
+        { "an item came into view", s => s.Items.Add(Item(Vector3.Zero)) },
+        { "an item left", s => s.Items.RemoveAt(1) },
+        { "a second camera joined", s => s.Cameras.Add(new SceneObject("Second").Add(new Camera())) },
+        { "most of the picture changed", s => s.Move(0, new Vector3(0f, 9.5f, 0f)) },
+    };
+
+    public static TheoryData<string> RedrawnWhole => new(WholeChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(RedrawnWhole))]
+    public void Draws_all_again_when_what_every_pixel_depends_on_changed(string because)
+    {
+        var (area, scene) = Settled();
+        WholeChanges[because](scene);
+        scene.Update(area);
+        Assert.True(area.All, because);
+    }
+
+    [Fact]
+    public void Draws_nothing_again_while_nothing_changes()
+    {
+        var (area, scene) = Settled();
+        Assert.False(area.All);
+        Assert.Empty(area.Boxes);
+        // Setting a value the material already has changes nothing either.
+        var material = scene.Items[0].Material;
+        material.SetFloat(ShaderProperty.ToId("_Glow"), 0.5f);
+        scene.Update(area);
+        material.SetFloat(ShaderProperty.ToId("_Glow"), 0.5f);
+        scene.Update(area);
+        Assert.Empty(area.Boxes);
+    }
+
+    private static readonly Dictionary<string, Action<Scene>> LookChanges = new()
+    {
+        { "a material value", s => s.Items[0].Material.SetColor(ShaderProperty.ToId("_Color"), Color.White) },
+        { "a keyword", s => s.Items[0].Material.EnableKeyword("_GLOW") },
+        { "drawn without its mask", s => s.Items[0] = s.Items[0] with { Unmasked = true } },
+        { "a tint", s => s.Items[0] = s.Items[0] with { Tint = Color.White } },
+    };
+
+    public static TheoryData<string> ChangesOfTheLeftBox => new(LookChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(ChangesOfTheLeftBox))]
+    public void A_changed_look_draws_again_only_where_the_item_shows(string because)
+    {
+        var (area, scene) = Settled();
+        LookChanges[because](scene);
+        scene.Update(area);
+        Assert.False(area.All, because);
+        var box = Assert.Single(area.Boxes);
+        Assert.Equal(area.BoxOf(0), box);
+        Assert.False(box.Overlaps(area.BoxOf(1)), "The other item is kept as it was.");
+    }
+
+    [Fact]
+    public void A_moved_item_draws_again_where_it_was_and_where_it_is()
+    {
+        var (area, scene) = Settled();
+        var before = area.BoxOf(0);
+        scene.Move(0, new Vector3(0.3f, 0f, 0f));
+        scene.Update(area);
+        var box = Assert.Single(area.Boxes);
+        Assert.Equal(before.Union(area.BoxOf(0)), box);
+        // Changes far apart are drawn as boxes of their own, not one over the space between them.
+        scene.Move(0, new Vector3(-0.3f, 0f, 0f));
+        scene.Move(1, new Vector3(0.3f, 0f, 0f));
+        scene.Update(area);
+        Assert.Equal(2, area.Boxes.Count);
+        Assert.DoesNotContain(area.Boxes, b => b.Overlaps(new ScreenBox(Width / 2 - 1, Height / 2 - 1, Width / 2 + 1, Height / 2 + 1)));
+    }
+
+    [Fact]
+    public void An_item_whose_program_reads_the_clock_draws_again_every_frame()
+    {
+        var (area, scene) = Settled(item => item.Centre.X > 0f);
+        scene.Update(area);
+        Assert.Equal([area.BoxOf(1)], area.Boxes);
+    }
+
+    [Fact]
+    public void A_box_is_the_pixels_a_world_box_can_cover_and_all_of_them_behind_the_eye()
+    {
+        var viewProjection = Matrix4x4.CreateOrthographic(4f, 2f, -10f, 10f);
+        // The middle quarter, with the pixel the rasteriser may round onto on each side.
+        Assert.Equal(new ScreenBox(149, 111, 251, 189), ScreenBox.Of(Vector3.Zero, new Vector3(0.5f, 0.25f, 0.1f), viewProjection, Width, Height));
+        Assert.Equal(ScreenBox.Empty, ScreenBox.Of(new Vector3(9f, 0f, 0f), new Vector3(0.5f), viewProjection, Width, Height));
+        var perspective = Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 4f / 3f, 0.1f, 50f);
+        Assert.Equal(ScreenBox.Whole(Width, Height), ScreenBox.Of(Vector3.Zero, Vector3.One, perspective, Width, Height));
+    }
+}
