@@ -151,6 +151,51 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void An_item_leaves_the_still_picture_when_it_changes_and_joins_it_again_once_it_has_stayed_put()
+    {
+        var (area, scene) = Settled();
+        Assert.True(area.IsStill(0));
+        var before = area.BoxOf(0);
+        scene.Move(0, new Vector3(0.3f, 0f, 0f));
+        scene.Update(area);
+        Assert.False(area.IsStill(0));
+        Assert.Equal([before], area.StillRepairs);
+        for (int frame = 1; frame < ChangedArea.StillAfter; frame++)
+        {
+            scene.Update(area);
+            Assert.False(area.IsStill(0), $"still after {frame} quiet frames");
+            Assert.Empty(area.StillRepairs);
+            Assert.Empty(area.Boxes);
+        }
+        scene.Update(area);
+        Assert.True(area.IsStill(0));
+        Assert.Equal([area.BoxOf(0)], area.StillRepairs);
+        Assert.Empty(area.Boxes);
+    }
+
+    private static readonly Dictionary<string, Func<DrawItem, DrawItem>> NeverStill = new()
+    {
+        { "a transparent item, blended over whatever is behind it", i => i with { Transparent = true } },
+        { "an item the first camera does not draw", i => i with { Layer = 7 } },
+        { "an item whose program reads the clock", i => i with { Extent = new Vector3(0.25f) } },
+    };
+
+    public static TheoryData<string> NeverStillCases => new(NeverStill.Keys);
+
+    [Theory]
+    [MemberData(nameof(NeverStillCases))]
+    public void Some_items_are_drawn_over_the_still_picture_however_long_they_stay_put(string because)
+    {
+        var area = new ChangedArea(item => item.Extent.X < 0.3f);
+        var scene = new Scene();
+        scene.Camera.CullingMask = Layers.Mask(Layers.Default);
+        scene.Items[1] = NeverStill[because](scene.Items[1]);
+        for (int frame = 0; frame <= ChangedArea.StillAfter + 1; frame++) scene.Update(area);
+        Assert.True(area.IsStill(0));
+        Assert.False(area.IsStill(1), because);
+    }
+
+    [Fact]
     public void A_box_is_the_pixels_a_world_box_can_cover_and_all_of_them_behind_the_eye()
     {
         var viewProjection = Matrix4x4.CreateOrthographic(4f, 2f, -10f, 10f);

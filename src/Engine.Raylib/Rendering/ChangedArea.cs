@@ -8,16 +8,21 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// what moved or changed (where it was and where it is now), or all of it. Most frames of play
 /// change a pen and a layer or two, or nothing at all, while the table and the picture around them
 /// stay as they were; a picture kept from frame to frame is drawn again only where it changed.
+/// It also sorts the first camera's solid items into those that have stood still for a few frames,
+/// kept in a still picture of their own, and the rest, drawn over a copy of it where boxes are.
 /// </summary>
 internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
 {
     /// <summary>Above this share of the picture, drawing it all is as cheap as drawing the parts.</summary>
     private const double AllAbove = 0.6;
     private const int MostBoxes = 4;
+    /// <summary>Frames an item must stay as it is before it joins the still picture.</summary>
+    public const int StillAfter = 8;
 
     private List<ItemState> _previous = [];
     private List<ItemState> _current = [];
     private readonly List<ScreenBox> _boxes = [];
+    private readonly List<ScreenBox> _repairs = [];
     private List<ViewState> _previousViews = [];
     private List<ViewState> _currentViews = [];
     private ScreenBox _lastParticles;
@@ -28,8 +33,17 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// <summary>The parts drawn again when not <see cref="All"/>; none when nothing changed.</summary>
     public IReadOnlyList<ScreenBox> Boxes => _boxes;
 
+    /// <summary>True when the whole still picture is drawn again.</summary>
+    public bool StillAll { get; private set; }
+
+    /// <summary>The parts of the still picture drawn again when not <see cref="StillAll"/>: where an item joined or left it.</summary>
+    public IReadOnlyList<ScreenBox> StillRepairs => _repairs;
+
     /// <summary>Where item <paramref name="index"/> of this frame's list can show on the picture.</summary>
     public ScreenBox BoxOf(int index) => _current[index].Box;
+
+    /// <summary>Whether item <paramref name="index"/> of this frame's list belongs to the still picture.</summary>
+    public bool IsStill(int index) => _current[index].Still;
 
     /// <summary>
     /// Compares this frame with the last one. <paramref name="kept"/> says the picture drawn then is
@@ -45,28 +59,46 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 camera.CullingMask, light.Direction, light.Color, light.Ambient, light.Shadows, light.LightViewProjection, width, height));
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        foreach (var item in items) _current.Add(ItemState.Of(item, BoxOf(item.Centre, item.Extent, item.Layer, width, height)));
+        bool sameList = items.Count == _previous.Count;
+        // Only the first camera's solid items can stand still: what it draws over a clear picture.
+        int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var looks = ItemLooks.Of(item);
+            bool changed = sameList && !looks.Equals(_previous[i].Looks);
+            int quiet = !sameList ? StillAfter : changed ? 0 : Math.Min(_previous[i].Quiet + 1, StillAfter);
+            bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !changesEveryFrame(item);
+            _current.Add(new ItemState(looks, BoxOf(item.Centre, item.Extent, item.Layer, width, height), quiet, still));
+        }
         var particles = ParticleBox(emitters, width, height);
 
         _boxes.Clear();
-        All = !kept || cameras.Count == 0 || shadowsRedrawn || !SameViews() || _current.Count != _previous.Count;
+        _repairs.Clear();
+        All = !kept || cameras.Count == 0 || shadowsRedrawn || !SameViews() || !sameList;
+        StillAll = All;
         if (!All)
         {
             for (int i = 0; i < _current.Count; i++)
             {
-                if (!_current[i].Looks.Equals(_previous[i].Looks))
+                var (now, was) = (_current[i], _previous[i]);
+                if (now.Quiet == 0)
                 {
-                    Add(_previous[i].Box);
-                    Add(_current[i].Box);
+                    Add(_boxes, was.Box);
+                    Add(_boxes, now.Box);
                 }
-                else if (changesEveryFrame(items[i])) Add(_current[i].Box);
+                else if (changesEveryFrame(items[i])) Add(_boxes, now.Box);
+                // Leaving the still picture takes the item out of it where it was; joining puts it in where it is.
+                if (was.Still && !now.Still) Add(_repairs, was.Box);
+                else if (now.Still && !was.Still) Add(_repairs, now.Box);
             }
             if (particles != _lastParticles)
             {
-                Add(_lastParticles);
-                Add(particles);
+                Add(_boxes, _lastParticles);
+                Add(_boxes, particles);
             }
-            Settle(width, height);
+            All = Settle(_boxes, width, height);
+            StillAll = All || Settle(_repairs, width, height);
         }
         _lastParticles = particles;
     }
@@ -88,41 +120,40 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         return box;
     }
 
-    private void Add(in ScreenBox box)
+    private static void Add(List<ScreenBox> boxes, in ScreenBox box)
     {
-        if (!box.IsEmpty) _boxes.Add(box);
+        if (!box.IsEmpty) boxes.Add(box);
     }
 
-    // Overlapping boxes become one; too many, or too much of the picture, and it is drawn whole.
-    private void Settle(int width, int height)
+    // Overlapping boxes become one; too many become their union. True (and no boxes) when they
+    // cover so much of the picture that drawing it all is as cheap.
+    private static bool Settle(List<ScreenBox> boxes, int width, int height)
     {
         for (bool merged = true; merged;)
         {
             merged = false;
-            for (int i = 0; i < _boxes.Count && !merged; i++)
-                for (int j = i + 1; j < _boxes.Count; j++)
+            for (int i = 0; i < boxes.Count && !merged; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
                 {
-                    if (!_boxes[i].Overlaps(_boxes[j])) continue;
-                    _boxes[i] = _boxes[i].Union(_boxes[j]);
-                    _boxes.RemoveAt(j);
+                    if (!boxes[i].Overlaps(boxes[j])) continue;
+                    boxes[i] = boxes[i].Union(boxes[j]);
+                    boxes.RemoveAt(j);
                     merged = true;
                     break;
                 }
         }
-        if (_boxes.Count > MostBoxes)
+        if (boxes.Count > MostBoxes)
         {
             var union = ScreenBox.Empty;
-            foreach (var b in _boxes) union = union.Union(b);
-            _boxes.Clear();
-            _boxes.Add(union);
+            foreach (var b in boxes) union = union.Union(b);
+            boxes.Clear();
+            boxes.Add(union);
         }
         long area = 0;
-        foreach (var b in _boxes) area += b.Area;
-        if (area > AllAbove * width * height)
-        {
-            All = true;
-            _boxes.Clear();
-        }
+        foreach (var b in boxes) area += b.Area;
+        if (area <= AllAbove * width * height) return false;
+        boxes.Clear();
+        return true;
     }
 
     private ScreenBox ParticleBox(List<ParticleEmitter> emitters, int width, int height)
@@ -145,17 +176,17 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private readonly record struct ViewState(Matrix4x4 ViewProjection, Color Background, bool ClearsColor, int CullingMask,
         Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, bool Shadows, Matrix4x4 LightViewProjection, int Width, int Height);
 
-    /// <summary>Everything that decides an item's pixels, and where they can be.</summary>
-    private readonly record struct ItemState(ItemLooks Looks, ScreenBox Box)
-    {
-        public static ItemState Of(in DrawItem item, ScreenBox box)
-        {
-            var picture = item.Sprite ?? item.Material.Texture;
-            return new ItemState(new ItemLooks(item.Mesh, item.Material, item.Material.Version, item.Material.Blend, picture, picture?.Version ?? 0,
-                item.Model, item.Layer, item.Transparent, item.ReceivesShadows, item.Cull, item.Unmasked, item.Tint), box);
-        }
-    }
+    /// <summary>Everything that decides an item's pixels, where they can be, and how long it has stayed so.</summary>
+    private readonly record struct ItemState(ItemLooks Looks, ScreenBox Box, int Quiet, bool Still);
 
     private readonly record struct ItemLooks(object? Mesh, Material Material, int Version, BlendMode Blend, Sprite? Picture, int PictureVersion,
-        Matrix4x4 Model, int Layer, bool Transparent, bool ReceivesShadows, CullKind Cull, bool Unmasked, Color? Tint);
+        Matrix4x4 Model, int Layer, bool Transparent, bool ReceivesShadows, CullKind Cull, bool Unmasked, Color? Tint)
+    {
+        public static ItemLooks Of(in DrawItem item)
+        {
+            var picture = item.Sprite ?? item.Material.Texture;
+            return new ItemLooks(item.Mesh, item.Material, item.Material.Version, item.Material.Blend, picture, picture?.Version ?? 0,
+                item.Model, item.Layer, item.Transparent, item.ReceivesShadows, item.Cull, item.Unmasked, item.Tint);
+        }
+    }
 }

@@ -24,6 +24,9 @@ internal sealed class EdgeSmoothing : IDisposable
 
     public bool IsReady { get; }
 
+    /// <summary>The framebuffer the cameras draw into between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public uint Framebuffer => _target.Id;
+
     /// <summary>
     /// Sends what is drawn next into the texture, made anew when the window's size changed; true
     /// when it still holds the last frame's picture, to be drawn over only where it changed.

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly ParticleDrawer _particles = new();
     private readonly ChangedArea _changes;
+    private readonly StillPicture? _still;
     private readonly EdgeSmoothing? _edges;
     private readonly MeshDrawer _drawer;
     private readonly CanvasDrawer _canvases;
@@ -47,6 +48,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     {
         _fonts = fonts;
         if (filterEdges) _edges = new EdgeSmoothing();
+        if (filterEdges && GlCalls.CanCopy) _still = new StillPicture();
         _drawer = new MeshDrawer(_shaders, _textures);
         _canvases = new CanvasDrawer(fonts, _textures);
         _overlay = new OverlayPainter(fonts);
@@ -112,14 +114,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             shadowsRedrawn = _shadowMap.Redrawn;
         }
         var edges = _edges is { IsReady: true } ? _edges : null;
-        // Only the edge filter's texture keeps the picture between frames; the window's does not.
-        bool kept = (edges?.Begin(width, height) ?? false) && !_redrawAll;
+        // Only the edge filter's texture keeps the picture between frames (the window's does not),
+        // and only over a first camera that clears it.
+        bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
+        bool kept = (edges?.Begin(width, height) ?? false) && keeps;
         _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, shadowsRedrawn, width, height, kept);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (_changes.All)
-            foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null);
+        if (keeps) DrawKept(edges!.Framebuffer, light, width, height);
         else
-            foreach (var box in _changes.Boxes) DrawPart(light, width, height, box);
+            foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null, Pass.Every);
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
 
@@ -140,23 +143,73 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    // The cameras' passes within one box of the picture: what lies outside it is kept as it was.
-    private void DrawPart(in FrameLighting light, int width, int height, ScreenBox box)
+    // The still picture is brought up to date (whole, or where items joined or left it); then,
+    // wherever something changed, it is copied into the picture and what moves is drawn over it.
+    private void DrawKept(uint picture, in FrameLighting light, int width, int height)
+    {
+        var first = _scene.Cameras[0];
+        if (_changes.StillAll || _changes.StillRepairs.Count > 0)
+        {
+            _still!.Begin(width, height);
+            if (_changes.StillAll) DrawCamera(first, light, width, height, null, Pass.Still);
+            foreach (var box in _changes.StillRepairs)
+            {
+                BeginWithin(box);
+                DrawCamera(first, light, width, height, box, Pass.Still);
+                EndWithin();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(picture);
+        }
+        if (_changes.All) DrawMoving(picture, light, width, height, ScreenBox.Whole(width, height), within: null);
+        foreach (var box in _changes.Boxes) DrawMoving(picture, light, width, height, box, within: box);
+    }
+
+    private void DrawMoving(uint picture, in FrameLighting light, int width, int height, ScreenBox copied, ScreenBox? within)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.CopyBox(_still!.Framebuffer, picture, copied);
+        if (within is { } box) BeginWithin(box);
+        var cameras = _scene.Cameras;
+        DrawCamera(cameras[0], light, width, height, within, Pass.Moving);
+        for (int c = 1; c < cameras.Count; c++) DrawCamera(cameras[c], light, width, height, within, Pass.Every);
+        if (within is not null) EndWithin();
+    }
+
+    private static void BeginWithin(ScreenBox box)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(box.Left, box.Bottom, box.Width, box.Height);
-        foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, box);
+    }
+
+    private static void EndWithin()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>Which of a camera's items a pass draws.</summary>
+    private enum Pass
+    {
+        /// <summary>All of them, over the camera's own clear.</summary>
+        Every,
+        /// <summary>Those that belong to the still picture, over the camera's own clear.</summary>
+        Still,
+        /// <summary>The others, with particles, over a copy of the still picture (no clear).</summary>
+        Moving,
+    }
+
     /// <param name="box">When set, only what can show in this box of the picture is drawn (the clear keeps to it too).</param>
-    private void DrawCamera(Camera camera, in FrameLighting light, int width, int height, ScreenBox? box)
+    private void DrawCamera(Camera camera, in FrameLighting light, int width, int height, ScreenBox? box, Pass pass)
     {
         Rlgl.DrawRenderBatchActive();
         var bg = camera.Background;
-        if (camera.ClearsColor)
+        if (pass == Pass.Moving)
+        {
+            // The copied still picture is this pass's clear.
+        }
+        else if (camera.ClearsColor)
         {
             Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
             Rlgl.ClearScreenBuffers();
@@ -188,6 +241,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         {
             ref var item = ref items[i];
             if (!Layers.Contains(mask, item.Layer) || box is { } part && !_changes.BoxOf(i).Overlaps(part)) continue;
+            if (pass != Pass.Every && _changes.IsStill(i) != (pass == Pass.Still)) continue;
             float depth = Vector3.Dot(item.Centre - eye, forward);
             if (item.Transparent)
             {
@@ -211,7 +265,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         foreach (int i in _transparent) _drawer.Draw(items[i], viewProjection, eye, light);
         Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
-        _particles.Draw(_scene.Emitters, camera, view, projection);
+        if (pass != Pass.Still) _particles.Draw(_scene.Emitters, camera, view, projection);
     }
 
     // A program is ready only once the driver has seen it draw, so a new one draws a triangle
@@ -236,6 +290,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     {
         _particles.Dispose();
         _edges?.Dispose();
+        _still?.Dispose();
         _shadowMap.Dispose();
         _shaders.Dispose();
         _textures.Dispose();
