@@ -196,6 +196,25 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void Comparing_frames_allocates_nothing_once_its_lists_have_grown()
+    {
+        var (area, scene) = Settled();
+        scene.Emitters.Add(new SceneObject("Sparkles").Add(new ParticleEmitter()));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            scene.Move(frame % 2, new Vector3(0.01f, 0f, 0f));
+            scene.Update(area);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            scene.Move(frame % 2, new Vector3(frame % 4 < 2 ? 0.01f : -0.01f, 0f, 0f));
+            scene.Update(area);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_box_is_the_pixels_a_world_box_can_cover_and_all_of_them_behind_the_eye()
     {
         var viewProjection = Matrix4x4.CreateOrthographic(4f, 2f, -10f, 10f);
