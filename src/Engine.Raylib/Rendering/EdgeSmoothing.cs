@@ -5,21 +5,27 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Smooth edges for a window without multisampling, at a fraction of its cost: the cameras draw
-/// into a texture, which goes onto the window through a filter that blends each stair-stepped edge
-/// along its length. The interface is drawn afterwards, straight onto the window, so text stays crisp.
+/// into a texture, which goes through a filter that blends each stair-stepped edge along its
+/// length into a second, smoothed one, copied onto the window. The filter runs again only where the
+/// picture changed. The interface is drawn afterwards, straight onto the window, so text stays crisp.
 /// </summary>
-internal sealed class EdgeSmoothing : IDisposable
+internal sealed unsafe class EdgeSmoothing : IDisposable
 {
+    /// <summary>How far from a changed pixel the filter's output can change: its widest reach along an edge and a texel more.</summary>
+    private const int Reach = 6;
+
     private readonly Shader _filter;
     private readonly int _texel;
     private RenderTexture2D _target;
+    private uint _smoothed, _smoothedTexture;
+    private bool _smoothedValid;
 
     public EdgeSmoothing()
     {
         _filter = Raylib.LoadShaderFromMemory(null, ShaderSource.Fragment("edges.frag.glsl", [], withCommon: false));
         _texel = Raylib.GetShaderLocation(_filter, "texel");
-        IsReady = Raylib.IsShaderValid(_filter);
-        if (!IsReady) Log.Warning("The edge filter could not be compiled; edges are drawn unsmoothed.");
+        IsReady = Raylib.IsShaderValid(_filter) && GlCalls.CanCopy;
+        if (!IsReady) Log.Warning("The edge filter could not be set up; edges are drawn unsmoothed.");
     }
 
     public bool IsReady { get; }
@@ -36,9 +42,13 @@ internal sealed class EdgeSmoothing : IDisposable
         bool kept = _target.Texture.Width == width && _target.Texture.Height == height;
         if (!kept)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            Release();
             _target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _smoothed = Rlgl.LoadFramebuffer();
+            _smoothedTexture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(_smoothed, _smoothedTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            _smoothedValid = false;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
@@ -46,23 +56,53 @@ internal sealed class EdgeSmoothing : IDisposable
         return kept;
     }
 
-    /// <summary>Back to the window, with pixel matrices set: draws the texture onto it through the filter.</summary>
-    public void End(int width, int height)
+    /// <summary>
+    /// Filters the picture into the smoothed texture where it changed (all of it when
+    /// <paramref name="changed"/> is null), then copies that onto the window, whose pixel matrices are set.
+    /// </summary>
+    public void End(int width, int height, IReadOnlyList<ScreenBox>? changed)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_smoothed);
+        Rlgl.Viewport(0, 0, width, height);
+        if (changed is null || !_smoothedValid) Filter(width, height);
+        else
+            foreach (var box in changed)
+            {
+                var reach = box.Grown(Reach).Within(width, height);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(reach.Left, reach.Bottom, reach.Width, reach.Height);
+                Filter(width, height);
+                Rlgl.DisableScissorTest();
+            }
+        _smoothedValid = true;
+        GlCalls.CopyColour(_smoothed, 0, ScreenBox.Whole(width, height));
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void Filter(int width, int height)
+    {
         Raylib.SetShaderValue(_filter, _texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_filter);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         // Render textures are stored bottom row first.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Release()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_smoothedTexture != 0) Rlgl.UnloadTexture(_smoothedTexture);
+        if (_smoothed != 0) Rlgl.UnloadFramebuffer(_smoothed);
+        (_target, _smoothed, _smoothedTexture) = (default, 0, 0);
     }
 
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Release();
         Raylib.UnloadShader(_filter);
     }
 }

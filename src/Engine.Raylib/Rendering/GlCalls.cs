@@ -15,12 +15,17 @@ internal static unsafe class GlCalls
     public static bool CanCopy => Blit != null;
 
     /// <summary>Copies the colour and depth of a box from one framebuffer to another of the same size and formats, and leaves the second bound.</summary>
-    public static void CopyBox(uint from, uint to, ScreenBox box)
+    public static void CopyBox(uint from, uint to, ScreenBox box) => Copy(from, to, box, ColorBit | DepthBit);
+
+    /// <summary>Copies the colour of a box from one framebuffer to another (0: the window's), and leaves the second bound.</summary>
+    public static void CopyColour(uint from, uint to, ScreenBox box) => Copy(from, to, box, ColorBit);
+
+    private static void Copy(uint from, uint to, ScreenBox box, uint what)
     {
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        Blit(box.Left, box.Bottom, box.Right, box.Top, box.Left, box.Bottom, box.Right, box.Top, ColorBit | DepthBit, Nearest);
-        Raylib_cs.Rlgl.EnableFramebuffer(to);
+        Blit(box.Left, box.Bottom, box.Right, box.Top, box.Left, box.Bottom, box.Right, box.Top, what, Nearest);
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, to);
     }
 
     private static nint Entry(string name)

@@ -133,7 +133,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        edges?.End(width, height);
+        // Kept, the picture changed only in the boxes (or all of it); otherwise it was drawn anew.
+        edges?.End(width, height, keeps && !_changes.All ? _changes.Boxes : null);
         _canvases.Draw(_scene.Canvases, width, height);
         var overlays = world.OverlayDrawers;
         for (int i = 0; i < overlays.Count; i++)

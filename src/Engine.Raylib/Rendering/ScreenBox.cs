@@ -24,6 +24,8 @@ internal readonly record struct ScreenBox(int Left, int Bottom, int Right, int T
         IsEmpty ? other : other.IsEmpty ? this
             : new(Math.Min(Left, other.Left), Math.Min(Bottom, other.Bottom), Math.Max(Right, other.Right), Math.Max(Top, other.Top));
 
+    public ScreenBox Grown(int by) => IsEmpty ? Empty : new(Left - by, Bottom - by, Right + by, Top + by);
+
     public ScreenBox Within(int width, int height)
     {
         var clipped = new ScreenBox(Math.Max(Left, 0), Math.Max(Bottom, 0), Math.Min(Right, width), Math.Min(Top, height));
