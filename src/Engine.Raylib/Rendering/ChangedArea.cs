@@ -97,8 +97,9 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 Add(_boxes, _lastParticles);
                 Add(_boxes, particles);
             }
+            // Changes over most of the picture draw it all, over a still picture that stays valid.
             All = Settle(_boxes, width, height);
-            StillAll = All || Settle(_repairs, width, height);
+            StillAll = Settle(_repairs, width, height);
         }
         _lastParticles = particles;
     }
