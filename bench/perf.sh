@@ -3,6 +3,8 @@
 # and the game run one after the other at 540x960 and 1080x1920, the game on level 1 and on the
 # heaviest level while a scripted mouse drags the pen and pours; every ratio is taken against the
 # empty window of the same round and size, and the table gives the median over the rounds.
+# The window keeps its 3D picture and draws it again only where something changed; the row
+# "wholeN" plays the heaviest level drawing all of it every frame, the cost of a frame where all changes.
 # Headless figures (import of each level, update cost per frame) come from bench/LevelCost.
 # Usage: bench/perf.sh [ROUNDS] [FRAMES]   (default 3 rounds of 600 frames)
 #   PERF_LEVEL=N plays level N as the heavy one instead of the level with the most triangles
@@ -58,16 +60,20 @@ if [ "${1:-}" = "--measure" ]; then
       data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
       echo "$round $size title $(dotnet "$game_dll" --data-dir "$data" --size "$size" --frames 2 --report-frame-time 2>/dev/null | grep frame-time-median-ms || true)"
       rm -rf "$data"
-      for level in 0 "$heaviest"; do
+      # The heaviest level also drawn whole every frame, as it was before the window kept its picture.
+      for run in "0 level1" "$heaviest level$((heaviest + 1))" "$heaviest whole$((heaviest + 1))"; do
+        read -r level name <<<"$run"
         data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
         printf '{ "USERDATA_KEY": "{\\"CurrentLevel\\":%d}" }\n' "$level" >"$data/store.json"
         drag_and_pour "$level" &
         dragger=$!
-        line="$(dotnet "$game_dll" --data-dir "$data" --skip-boot --size "$size" --frames "$frames" --report-frame-time 2>/dev/null | grep frame-time-median-ms || true)"
+        whole=""
+        [ "${name#whole}" != "$name" ] && whole=1
+        line="$(TINTARO3D_REDRAW_ALL="$whole" dotnet "$game_dll" --data-dir "$data" --skip-boot --size "$size" --frames "$frames" --report-frame-time 2>/dev/null | grep frame-time-median-ms || true)"
         kill "$dragger" 2>/dev/null || true
         wait "$dragger" 2>/dev/null || true
         rm -rf "$data"
-        echo "$round $size level$((level + 1)) $line"
+        echo "$round $size $name $line"
       done
     done
   done
@@ -130,8 +136,8 @@ echo "$out" | awk -v heaviest="$((heaviest + 1))" '
     printf "| %-9s | %-8s | %9s | %7s | %6s | %8s | %8s | %9s | %8s | %6s | %8s | %6s |\n", "size", "run", "median ms", "p99 ms", "×empty", "p99/med", "max/med", "B/frame", "first ms", "×empty", "peak MiB", "×empty"
     printf "|%s|\n", "---|---|---|---|---|---|---|---|---|---|---|---"
     split("540x960 1080x1920", sizes, " ")
-    split("empty title level1 level" heaviest, names, " ")
-    for (i = 1; i <= 2; i++) for (j = 1; j <= 4; j++) {
+    split("empty title level1 level" heaviest " whole" heaviest, names, " ")
+    for (i = 1; i <= 2; i++) for (j = 1; j <= 5; j++) {
       s = sizes[i] SUBSEP names[j]
       if (!((sizes[i], names[j]) in seen)) continue
       if (names[j] == "title")
