@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly ChangedArea _changes;
     private readonly StillPicture? _still;
+    private bool _stillStale = true;
     private readonly EdgeSmoothing? _edges;
     private readonly MeshDrawer _drawer;
     private readonly CanvasDrawer _canvases;
@@ -149,16 +150,28 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private void DrawKept(uint picture, in FrameLighting light, int width, int height)
     {
         var first = _scene.Cameras[0];
-        if (_changes.StillAll || _changes.StillRepairs.Count > 0)
+        if (_changes.StillAll) _stillStale = true;
+        if (_changes.All && _stillStale)
+        {
+            // Everything changed (the camera moves): drawn straight, it costs no copies, and the
+            // still picture waits until something needs it.
+            foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null, Pass.Every);
+            return;
+        }
+        bool copies = _changes.All || _changes.Boxes.Count > 0;
+        if (_stillStale && !copies) return;
+        if (_stillStale || _changes.StillRepairs.Count > 0)
         {
             _still!.Begin(width, height);
-            if (_changes.StillAll) DrawCamera(first, light, width, height, null, Pass.Still);
-            foreach (var box in _changes.StillRepairs)
-            {
-                BeginWithin(box);
-                DrawCamera(first, light, width, height, box, Pass.Still);
-                EndWithin();
-            }
+            if (_stillStale) DrawCamera(first, light, width, height, null, Pass.Still);
+            else
+                foreach (var box in _changes.StillRepairs)
+                {
+                    BeginWithin(box);
+                    DrawCamera(first, light, width, height, box, Pass.Still);
+                    EndWithin();
+                }
+            _stillStale = false;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableFramebuffer(picture);
         }
