@@ -67,9 +67,9 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         Rlgl.Viewport(0, 0, width, height);
         if (changed is null || !_smoothedValid) Filter(width, height);
         else
-            foreach (var box in changed)
+            for (int i = 0; i < changed.Count; i++)
             {
-                var reach = box.Grown(Reach).Within(width, height);
+                var reach = changed[i].Grown(Reach).Within(width, height);
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(reach.Left, reach.Bottom, reach.Width, reach.Height);
                 Filter(width, height);

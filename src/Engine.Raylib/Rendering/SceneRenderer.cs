@@ -165,8 +165,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _still!.Begin(width, height);
             if (_stillStale) DrawCamera(first, light, width, height, null, Pass.Still);
             else
-                foreach (var box in _changes.StillRepairs)
+                for (int i = 0; i < _changes.StillRepairs.Count; i++)
                 {
+                    var box = _changes.StillRepairs[i];
                     BeginWithin(box);
                     DrawCamera(first, light, width, height, box, Pass.Still);
                     EndWithin();
@@ -176,7 +177,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             Rlgl.EnableFramebuffer(picture);
         }
         if (_changes.All) DrawMoving(picture, light, width, height, ScreenBox.Whole(width, height), within: null);
-        foreach (var box in _changes.Boxes) DrawMoving(picture, light, width, height, box, within: box);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < _changes.Boxes.Count; i++) DrawMoving(picture, light, width, height, _changes.Boxes[i], within: _changes.Boxes[i]);
     }
 
     private void DrawMoving(uint picture, in FrameLighting light, int width, int height, ScreenBox copied, ScreenBox? within)
