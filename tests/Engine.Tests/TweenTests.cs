@@ -176,6 +176,27 @@ public class TweenTests
         Assert.Equal(part == "MoveLocalX" ? new Vector3(x, 2, 3) : to, end, new Vector3Near());
     }
 
+    [Fact]
+    public void A_kept_move_by_an_offset_moves_from_wherever_each_play_starts()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("child", parent);
+        child.Transform.Position = new Vector3(1, 2, 3);
+        var rise = Tweening.MoveBy(child.Transform, new Vector3(0, 5, 0), 1f).WithEase(Ease.Linear).Hold();
+
+        rise.Replay(1f);
+        _host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(1, 4.5f, 3), child.Transform.Position, new Vector3Near());
+        _host.RunSeconds(1);
+        Assert.Equal(new Vector3(1, 7, 3), child.Transform.Position, new Vector3Near());
+
+        child.Transform.Position = new Vector3(4, 0, 0);
+        rise.Replay(1f);
+        _host.RunSeconds(2);
+        Assert.Equal(new Vector3(4, 5, 0), child.Transform.Position, new Vector3Near());
+    }
+
     private sealed class Vector3Near : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
