@@ -51,7 +51,8 @@ public sealed class FixedWindow(int width, int height) : IWindow
 public sealed class SilentSoundDevice : ISoundDevice
 {
     private readonly HashSet<int> _playing = [];
-    private readonly List<string> _played = [];
+    // Room for a long play, so a frame that plays a sound makes no garbage here either.
+    private readonly List<string> _played = new(1024);
     private int _next;
 
     public IReadOnlyList<string> Played => _played;

@@ -4,7 +4,8 @@ namespace Tintaro3D.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private const double Epsilon = 1e-6;
-    private readonly List<Sequence> _running = [];
+    // Room for the most a busy screen runs at once, so a pour that adds a few does not grow the list then.
+    private readonly List<Sequence> _running = new(32);
 
     public int Count => _running.Count;
 

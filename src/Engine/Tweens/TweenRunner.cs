@@ -3,7 +3,8 @@ namespace Tintaro3D.Engine.Tweens;
 /// <summary>Updates every running tween once per frame.</summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _running = [];
+    // Room for the most a busy screen runs at once, so a pour that adds a few does not grow the list then.
+    private readonly List<Tween> _running = new(64);
 
     public int Count => _running.Count;
 
