@@ -10,7 +10,22 @@ public sealed class AudioManager : Component
     public SoundClip? completeColor;
     public SoundClip? completeLevel;
 
+    // A take's sound, the pour's and its praise's can overlap: that many players are made ahead and
+    // wait in the pool, so the first pours do not build them in the middle of play.
+    private const int PlayersMadeAhead = 3;
+
     protected override void Wake() => Instance = this;
+
+    protected override void FirstFrame()
+    {
+        if (soundTemplate is null) return;
+        for (int i = 0; i < PlayersMadeAhead; i++)
+        {
+            var ready = soundTemplate.Instantiate(Object);
+            ready.SetActive(false);
+            ObjectPool.Set(typeof(AudioItem), ready.Find<AudioItem>()!);
+        }
+    }
 
     public void PlayFillColor(bool loop) => Spawn(fillColor, loop, 1f);
 
