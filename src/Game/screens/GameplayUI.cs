@@ -107,8 +107,7 @@ public sealed partial class GameplayUI : Component
     {
         MovesShown = stepMove;
         if (moveText is null) return;
-        string colour = stepMove > 1 ? "yellow" : "red";
-        moveText.Text = string.Format(CultureInfo.InvariantCulture, "Move: <color={0}>{1}</color>", colour, stepMove);
+        moveText.Text = MoveLabels.For(stepMove);
     }
 
     public void ShowMainBtns(bool onstart)
