@@ -31,6 +31,8 @@ public interface ISoundDevice
 {
     /// <summary>Starts a voice; returns its handle, or -1 when nothing plays.</summary>
     int Play(SoundClip clip, float volume, bool loop);
+    /// <summary>Loads a clip ahead of its first play, so that play neither waits for the file nor makes garbage.</summary>
+    void Prepare(SoundClip clip) { }
     void Stop(int voice);
     bool IsPlaying(int voice);
     /// <summary>Scales every voice, playing or to come: 0 is silent, 1 as the clips are.</summary>

@@ -1,4 +1,5 @@
 using Tintaro3D.Engine.Audio;
+using Tintaro3D.Engine.Sequences;
 
 /// <summary>Plays the game's sound effects through pooled players, so sounds can overlap.</summary>
 public sealed class AudioManager : Component
@@ -18,6 +19,7 @@ public sealed class AudioManager : Component
 
     protected override void FirstFrame()
     {
+        StartSequence(LoadClipsSoon());
         if (soundTemplate is null) return;
         for (int i = 0; i < PlayersMadeAhead; i++)
         {
@@ -25,6 +27,15 @@ public sealed class AudioManager : Component
             ready.SetActive(false);
             ObjectPool.Set(typeof(AudioItem), ready.Find<AudioItem>()!);
         }
+    }
+
+    // The clips are read during the first level's countdown: not in the first frame, which the
+    // player waits for, nor in the first pour, which would stall while a file is read.
+    private IEnumerator<Wait?> LoadClipsSoon()
+    {
+        yield return Wait.GameSeconds(0.5);
+        foreach (var clip in (SoundClip?[])[fillColor, completeColor, completeLevel])
+            if (clip is not null) World.Sound.Prepare(clip);
     }
 
     public void PlayFillColor(bool loop) => Spawn(fillColor, loop, 1f);
