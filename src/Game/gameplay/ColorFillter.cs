@@ -56,6 +56,9 @@ public sealed class ColorFillter : Component
     protected override void OnEnabled()
     {
         liquidMaterial = liquidRenderer.Material;
+        // Both liquid colours are in the material from the start, so the first take only changes them.
+        liquidMaterial.SetColor(ShaderParams.MainColor, liquidMaterial.GetColor(ShaderParams.MainColor));
+        liquidMaterial.SetColor(ShaderParams.WaveColor, tempColor.ToColor());
         CurrentColor = GameplayColor.None;
         FallingOut(0);
     }

@@ -6,7 +6,8 @@ namespace Tintaro3D.Gameplay;
 public sealed partial class Gameplay
 {
     // A pen action: the pen tips over, the colour flows, the pen rights itself; only then can it move.
-    private const double PenTipSeconds = 0.3, PourSeconds = 1, PenRightSeconds = 0.3;
+    // The waits are made with the class, not in the first action.
+    private static readonly Wait PenTip = Wait.GameSeconds(0.3), Pour = Wait.GameSeconds(1), PenRight = Wait.GameSeconds(0.3);
 
     private void PenDraw()
     {
@@ -57,7 +58,7 @@ public sealed partial class Gameplay
             case 0:
                 canMove = false;
                 fillter.SetFillAnimation(true);
-                return Wait.GameSeconds(PenTipSeconds);
+                return PenTip;
             case 1:
                 if (actionFills)
                 {
@@ -71,10 +72,10 @@ public sealed partial class Gameplay
                 }
                 AudioManager.Instance?.PlayFillColor(false);
                 Vibration.Vibrate(100);
-                return Wait.GameSeconds(PourSeconds);
+                return Pour;
             case 2:
                 fillter.SetFillAnimation(false);
-                return Wait.GameSeconds(PenRightSeconds);
+                return PenRight;
             default:
                 canMove = true;
                 if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);

@@ -9,8 +9,13 @@ public sealed class AudioItem : Component
 
     // Made once: a pooled player is used again for every pour's sound.
     private StepSequence putAway = null!;
+    private Wait played = null!;
 
-    protected override void Wake() => putAway = new StepSequence(this, PutAway);
+    protected override void Wake()
+    {
+        putAway = new StepSequence(this, PutAway);
+        played = Wait.GameSeconds(time);
+    }
 
     public void Init(SoundClip clip, bool loop, float volume)
     {
@@ -23,7 +28,7 @@ public sealed class AudioItem : Component
 
     private Wait? PutAway(int step)
     {
-        if (step == 0) return Wait.GameSeconds(time);
+        if (step == 0) return played;
         ObjectPool.Set(typeof(AudioItem), this);
         Object.SetActive(false);
         return StepSequence.End;

@@ -23,10 +23,12 @@ public sealed class TextEffect : Component
     // Made once: a pooled praise is used again for every shape coloured right.
     private StepSequence popUp = null!;
     private Tween pop = null!, rise = null!;
+    private Wait risen = null!;
 
     protected override void Wake()
     {
         popUp = new StepSequence(this, PopUp);
+        risen = Wait.GameSeconds(time);
         pop = Tweening.Scale(Transform, FullSize, 0f).WithEase(Ease.OutBounce).Hold();
         rise = Tweening.MoveBy(Transform, new Vector3(0f, Rise, 0f), 0f).Hold();
     }
@@ -55,7 +57,7 @@ public sealed class TextEffect : Component
         {
             pop.Replay(0.25f);
             rise.Replay(time);
-            return Wait.GameSeconds(time);
+            return risen;
         }
         ObjectPool.Set(typeof(TextEffect), this);
         Object.SetActive(false);
