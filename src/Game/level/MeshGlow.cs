@@ -21,9 +21,6 @@ public sealed class MeshGlow : Component
     // The glow's own colours and the shape's, kept and refilled for each shape it plays over.
     private readonly Color[] palette = [GlowColour, Color.White, Color.White];
 
-    // The glow's material has its colour from the start, so the first shape coloured right only changes it.
-    protected override void Wake() => glow.Material.SetColor(ShaderParams.Color, GlowColour with { A = 0f });
-
     /// <summary>The shape the effect last played over.</summary>
     public SceneObject? Target { get; private set; }
 
