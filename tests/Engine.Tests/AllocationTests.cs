@@ -2,6 +2,7 @@ using System.Numerics;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Animation;
 using Tintaro3D.Engine.Hosting;
+using Tintaro3D.Engine.Sequences;
 using Tintaro3D.Engine.Tweens;
 
 namespace Tintaro3D.Tests;
@@ -174,6 +175,50 @@ public class AllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(tickers.Sum(t => t.Ticks) > ticked + 100, "the sequences ran");
+        Assert.Equal(0, allocated);
+    }
+
+    // On every press: a pop of its scale and, a moment later, a note that it is done, as the pen's action does.
+    private sealed class Popper : Component
+    {
+        public int Done;
+        private StepSequence _action = null!;
+        private Tween _pop = null!;
+
+        protected override void Wake()
+        {
+            _action = new StepSequence(this, Act);
+            _pop = Tweening.Scale(Transform, 1.2f, 0f).WithEase(Ease.OutBounce).OnComplete(() => Done++).Hold();
+        }
+
+        public void Press() => _action.Start();
+
+        private Wait? Act(int step)
+        {
+            if (step > 0) return StepSequence.End;
+            Transform.LocalScale = Vector3.One;
+            _pop.Replay(0.2f);
+            return Wait.GameSeconds(0.3);
+        }
+    }
+
+    [Fact]
+    public void Sequences_and_tweens_kept_by_their_owner_and_played_on_every_press_allocate_nothing()
+    {
+        var host = new HeadlessHost();
+        var poppers = Enumerable.Range(0, 10).Select(i => new SceneObject($"popper{i}").Add<Popper>()).ToList();
+        foreach (var p in poppers) p.Press();
+        host.RunFrames(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 30 == 0) poppers[frame / 30 % poppers.Count].Press();
+            host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10 + 20, poppers.Sum(p => p.Done));
         Assert.Equal(0, allocated);
     }
 

@@ -136,6 +136,82 @@ public class SequenceTests
         Assert.Equal(["flag", "task"], log);
     }
 
+    // The steps of Steps(GameSeconds(0.1), GameSeconds(0.2)), numbered, as a kept sequence writes them.
+    private Wait? Numbered(int step)
+    {
+        _marks.Add($"step{step}@{_host.World.Clock.FrameCount}");
+        return step switch
+        {
+            0 => Wait.GameSeconds(0.1),
+            1 => Wait.GameSeconds(0.2),
+            _ => StepSequence.End,
+        };
+    }
+
+    [Fact]
+    public void A_step_sequence_keeps_the_timeline_of_the_same_steps_written_as_an_iterator()
+    {
+        NewOwner().StartSequence(Steps(Wait.GameSeconds(0.1), Wait.GameSeconds(0.2)));
+        _host.RunSeconds(1);
+        var iterator = _marks.ToArray();
+        _marks.Clear();
+
+        var steps = new StepSequence(NewOwner(), Numbered);
+        _host.RunFrames(3);
+        Assert.Empty(_marks);
+        int start = _host.World.Clock.FrameCount;
+        steps.Start();
+        _host.RunSeconds(1);
+
+        Assert.Equal(iterator.Select(m => Shifted(m, start)), _marks);
+        Assert.False(steps.IsRunning);
+    }
+
+    private static string Shifted(string mark, int frames)
+    {
+        var parts = mark.Split('@');
+        return $"{parts[0]}@{int.Parse(parts[1]) + frames}";
+    }
+
+    public static TheoryData<string, int, string[]> Restarts => new()
+    {
+        // Started before frame 0, then again before the given frame (after stopping it, if negative).
+        { "after it ended", 40, ["step0@0", "step1@5", "step2@17", "step0@40", "step1@45", "step2@57"] },
+        { "while it waits: it starts over, and the wait it left never resumes", 10, ["step0@0", "step1@5", "step0@10", "step1@15", "step2@27"] },
+        { "in the frame it was stopped: it is listed once and steps once a frame", -10, ["step0@0", "step1@5", "step0@10", "step1@15", "step2@27"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restarts))]
+    public void A_step_sequence_started_again_runs_from_its_first_step(string because, int again, string[] expected)
+    {
+        var steps = new StepSequence(NewOwner(), Numbered);
+        steps.Start();
+        _host.RunFrames(Math.Abs(again));
+        if (again < 0) steps.Stop();
+        steps.Start();
+        Assert.Equal(1, _host.World.Sequences.Count);
+        _host.RunSeconds(1);
+        Assert.True(expected.SequenceEqual(_marks), $"{because}: {string.Join(", ", _marks)}");
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_step_sequence_until_it_is_started_again()
+    {
+        var owner = NewOwner();
+        var steps = new StepSequence(owner, Numbered);
+        steps.Start();
+        owner.Object.SetActive(false);
+        _host.RunSeconds(0.5);
+        owner.Object.SetActive(true);
+        _host.RunSeconds(0.5);
+        Assert.Equal(["step0@0"], _marks);
+
+        steps.Start();
+        _host.RunSeconds(0.5);
+        Assert.Equal(["step0@0", "step0@60", "step1@65", "step2@77"], _marks);
+    }
+
     private sealed class Starter(Action start) : Component
     {
         protected override void EveryFrame()

@@ -76,6 +76,51 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_held_tween_waits_for_its_replay_and_plays_again_from_the_value_then()
+    {
+        float value = 0;
+        int completions = 0;
+        var tween = Tweening.Float(() => value, v => value = v, 10f, 1f).WithEase(Ease.Linear).OnComplete(() => completions++).Hold();
+        _host.RunSeconds(0.5);
+        Assert.Equal(0f, value);
+
+        tween.Replay(1f);
+        _host.RunSeconds(2);
+        Assert.Equal((10f, 1), (value, completions));
+
+        // Again, from wherever the value is by then, over a new duration, with the same curve and callbacks.
+        value = 4f;
+        tween.Replay(0.5f);
+        _host.RunSeconds(0.25);
+        Assert.Equal(7f, value, 3);
+        _host.RunSeconds(1);
+        Assert.Equal((10f, 2), (value, completions));
+    }
+
+    public static TheoryData<string, bool> Replays => new()
+    {
+        { "while it runs", false },
+        { "in the frame it was stopped, before the update that drops it", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void A_tween_replayed_starts_over_and_steps_once_a_frame(string because, bool stopFirst)
+    {
+        float value = 0;
+        int steps = 0;
+        var tween = Tweening.Float(() => value, v => value = v, 10f, 1f).WithEase(Ease.Linear).OnStep(() => steps++);
+        _host.RunSeconds(0.5);
+        if (stopFirst) tween.Stop();
+        tween.Replay(1f);
+        steps = 0;
+        _host.RunSeconds(0.5);
+
+        Assert.True(steps == 30, $"{because}: {steps} steps in 30 frames");
+        Assert.True(MathF.Abs(value - 7.5f) < 1e-3f, $"{because}: {value} halfway from 5 to 10");
+    }
+
+    [Fact]
     public void A_counter_hands_over_each_new_integer_once()
     {
         var seen = new List<int>();
@@ -129,6 +174,27 @@ public class TweenTests
 
         Assert.Equal(new Vector3(halfX, halfY, halfZ), half, new Vector3Near());
         Assert.Equal(part == "MoveLocalX" ? new Vector3(x, 2, 3) : to, end, new Vector3Near());
+    }
+
+    [Fact]
+    public void A_kept_move_by_an_offset_moves_from_wherever_each_play_starts()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("child", parent);
+        child.Transform.Position = new Vector3(1, 2, 3);
+        var rise = Tweening.MoveBy(child.Transform, new Vector3(0, 5, 0), 1f).WithEase(Ease.Linear).Hold();
+
+        rise.Replay(1f);
+        _host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(1, 4.5f, 3), child.Transform.Position, new Vector3Near());
+        _host.RunSeconds(1);
+        Assert.Equal(new Vector3(1, 7, 3), child.Transform.Position, new Vector3Near());
+
+        child.Transform.Position = new Vector3(4, 0, 0);
+        rise.Replay(1f);
+        _host.RunSeconds(2);
+        Assert.Equal(new Vector3(4, 5, 0), child.Transform.Position, new Vector3Near());
     }
 
     private sealed class Vector3Near : IEqualityComparer<Vector3>

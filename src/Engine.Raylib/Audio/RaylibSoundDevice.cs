@@ -42,6 +42,8 @@ internal sealed class RaylibSoundDevice : ISoundDevice, IDisposable
 
     public int Play(SoundClip clip, float volume, bool loop) => Load(clip) is { } c ? _mixer.Play(c.Voices, volume, loop) : -1;
 
+    public void Prepare(SoundClip clip) => Load(clip);
+
     public void Stop(int voice) => _mixer.Stop(voice);
 
     public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);

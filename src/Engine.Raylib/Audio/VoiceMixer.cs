@@ -32,7 +32,8 @@ internal sealed class VoiceMixer
         internal IReadOnlyList<Slot> Slots => _slots;
     }
 
-    private readonly Dictionary<int, Slot> _byHandle = [];
+    // Room for the voices of a handful of clips, so the first plays make no garbage.
+    private readonly Dictionary<int, Slot> _byHandle = new(32);
     private int _nextHandle;
     private long _plays;
 

@@ -6,8 +6,9 @@ namespace Tintaro3D.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<int, bool> _bools = [];
-    private readonly HashSet<int> _triggers = [];
+    // With room for a controller's few parameters, so the first press that sets one makes no garbage.
+    private readonly Dictionary<int, bool> _bools = new(8);
+    private readonly HashSet<int> _triggers = new(4);
 
     public AnimatorController? Controller { get; set; }
     public float Speed { get; set; } = 1f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tintaro3D.Engine;
 
 /// <summary>
@@ -113,7 +115,7 @@ public sealed class SceneObject : EngineObject
     public T? Find<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (Kind<T>.Matches(c) && !c.IsDestroyed) return Unsafe.As<T>(c);
         return null;
     }
 
@@ -147,8 +149,19 @@ public sealed class SceneObject : EngineObject
     {
         if (!includeInactive && !ActiveInTree) return;
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) found.Add(t);
+            if (Kind<T>.Matches(c) && !c.IsDestroyed) found.Add(Unsafe.As<T>(c));
         foreach (var child in _children) child.CollectBelow(found, includeInactive);
+    }
+
+    // A cast to T in this shared generic code goes through the runtime's cast cache, one entry for
+    // each kind of component met and each T asked for. The cache doubles when it runs short (a
+    // 49 KB array, at random as entries collide), which the finders asked during play would
+    // otherwise set off; a sealed kind, as most components are, is matched by its exact type instead.
+    private static class Kind<T> where T : class
+    {
+        private static readonly bool IsSealed = typeof(T).IsSealed;
+
+        public static bool Matches(Component c) => IsSealed ? c.GetType() == typeof(T) : c is T;
     }
 
     public SceneObject? FindChild(string name)

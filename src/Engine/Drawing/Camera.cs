@@ -24,11 +24,23 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var root in World.Current.Roots)
-                foreach (var cam in root.FindAllBelow<Camera>())
-                    if (cam.IsActiveAndEnabled && cam.Object.CompareTag(MainTag)) return cam;
+            // Walked by index without lists: play asks for it too (a praise, on every shape coloured right).
+            var roots = World.Current.Roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (MainIn(roots[i]) is { } cam) return cam;
             return null;
         }
+    }
+
+    private static Camera? MainIn(SceneObject o)
+    {
+        if (!o.ActiveInTree) return null;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Camera { IsActiveAndEnabled: true, IsDestroyed: false } cam && o.CompareTag(MainTag)) return cam;
+        for (int i = 0; i < o.ChildCount; i++)
+            if (MainIn(o.GetChild(i)) is { } cam) return cam;
+        return null;
     }
 
     public float Aspect => (float)World.Window.Width / Math.Max(1, World.Window.Height);

@@ -31,6 +31,8 @@ public interface ISoundDevice
 {
     /// <summary>Starts a voice; returns its handle, or -1 when nothing plays.</summary>
     int Play(SoundClip clip, float volume, bool loop);
+    /// <summary>Loads a clip ahead of its first play, so that play neither waits for the file nor makes garbage.</summary>
+    void Prepare(SoundClip clip) { }
     void Stop(int voice);
     bool IsPlaying(int voice);
     /// <summary>Scales every voice, playing or to come: 0 is silent, 1 as the clips are.</summary>
@@ -51,7 +53,8 @@ public sealed class FixedWindow(int width, int height) : IWindow
 public sealed class SilentSoundDevice : ISoundDevice
 {
     private readonly HashSet<int> _playing = [];
-    private readonly List<string> _played = [];
+    // Room for a long play, so a frame that plays a sound makes no garbage here either.
+    private readonly List<string> _played = new(1024);
     private int _next;
 
     public IReadOnlyList<string> Played => _played;

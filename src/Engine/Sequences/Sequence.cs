@@ -14,6 +14,8 @@ public sealed class Sequence
     internal Wait? Current { get; set; }
     internal double ResumeAt { get; set; }
     internal int StartedFrame { get; set; }
+    /// <summary>Whether the runner's list holds it: until the end of the frame it stops in.</summary>
+    internal bool Listed { get; set; }
 
     public bool IsRunning { get; internal set; } = true;
 

@@ -4,20 +4,33 @@ namespace Tintaro3D.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private const double Epsilon = 1e-6;
-    private readonly List<Sequence> _running = [];
+    // Room for the most a busy screen runs at once, so a pour that adds a few does not grow the list then.
+    private readonly List<Sequence> _running = new(32);
 
     public int Count => _running.Count;
 
     internal Sequence Start(Component owner, IEnumerator<Wait?> steps)
     {
-        var sequence = new Sequence(owner, steps);
+        return Start(new Sequence(owner, steps));
+    }
+
+    /// <summary>Runs <paramref name="sequence"/> from its steps' present place, its first step at once; a kept one may be started again.</summary>
+    internal Sequence Start(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         if (!owner.Object.ActiveInTree)
         {
             Log.Warning($"A sequence was started on inactive '{owner.Object.Name}' and does not run.");
             sequence.IsRunning = false;
             return sequence;
         }
-        _running.Add(sequence);
+        sequence.IsRunning = true;
+        // One stopped earlier in this frame is still listed, and must not run twice a frame.
+        if (!sequence.Listed)
+        {
+            sequence.Listed = true;
+            _running.Add(sequence);
+        }
         Step(sequence, owner.World);
         return sequence;
     }
@@ -36,7 +49,20 @@ public sealed class SequenceRunner
             var s = _running[i];
             if (s.IsRunning && IsReady(s, world, endOfFrame)) Step(s, world);
         }
-        if (endOfFrame) _running.RemoveAll(static s => !s.IsRunning);
+        if (endOfFrame) DropStopped();
+    }
+
+    // In place and in order, so the sequences started during this frame keep their turn.
+    private void DropStopped()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsRunning) _running[kept++] = s;
+            else s.Listed = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool IsReady(Sequence s, World world, bool endOfFrame)

@@ -28,6 +28,9 @@ public sealed class Wait
 
     public static Wait NextFrame { get; } = new(Kind.NextFrame);
 
+    /// <summary>Never waited for: what a <see cref="StepSequence"/>'s step returns to end it.</summary>
+    internal static Wait Ended { get; } = new(Kind.NextFrame);
+
     /// <summary>Resumes in the end-of-frame phase, after drawing.</summary>
     public static Wait EndOfFrame { get; } = new(Kind.EndOfFrame);
 

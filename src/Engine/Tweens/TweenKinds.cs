@@ -19,24 +19,29 @@ internal sealed class VectorTween(Func<Vector3> get, Action<Vector3> set, Vector
 
 internal sealed class TransformTween(Transform t, TransformTween.Part part, Vector3 to, float duration) : Tween(duration)
 {
-    public enum Part { Scale, Position, LocalPosition, LocalX }
+    /// <summary>What it moves; <see cref="Part.PositionBy"/> moves the position by <c>to</c> from where it starts.</summary>
+    public enum Part { Scale, Position, PositionBy, LocalPosition, LocalX }
 
-    private Vector3 _from;
+    private Vector3 _from, _to;
 
-    protected override void Begin() => _from = part switch
+    protected override void Begin()
     {
-        Part.Scale => t.LocalScale,
-        Part.Position => t.Position,
-        _ => t.LocalPosition,
-    };
+        _from = part switch
+        {
+            Part.Scale => t.LocalScale,
+            Part.Position or Part.PositionBy => t.Position,
+            _ => t.LocalPosition,
+        };
+        _to = part == Part.PositionBy ? _from + to : to;
+    }
 
     protected override void Apply(float k)
     {
-        var v = k >= 1f ? to : Vector3.Lerp(_from, to, k);
+        var v = k >= 1f ? _to : Vector3.Lerp(_from, _to, k);
         switch (part)
         {
             case Part.Scale: t.LocalScale = v; break;
-            case Part.Position: t.Position = v; break;
+            case Part.Position or Part.PositionBy: t.Position = v; break;
             case Part.LocalPosition: t.LocalPosition = v; break;
             case Part.LocalX: t.LocalPosition = t.LocalPosition with { X = v.X }; break;
         }

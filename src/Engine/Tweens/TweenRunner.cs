@@ -3,7 +3,8 @@ namespace Tintaro3D.Engine.Tweens;
 /// <summary>Updates every running tween once per frame.</summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _running = [];
+    // Room for the most a busy screen runs at once, so a pour that adds a few does not grow the list then.
+    private readonly List<Tween> _running = new(64);
 
     public int Count => _running.Count;
 
@@ -12,8 +13,17 @@ public sealed class TweenRunner
 
     internal T Add<T>(T tween) where T : Tween
     {
-        _running.Add(tween);
+        Play(tween);
         return tween;
+    }
+
+    // A tween replayed before the update that would drop it is still listed, and runs once per frame all the same.
+    internal void Play(Tween tween)
+    {
+        tween.Runner = this;
+        if (tween.Listed) return;
+        tween.Listed = true;
+        _running.Add(tween);
     }
 
     internal void Advance(float gameDelta, float realDelta, World world)
@@ -33,6 +43,19 @@ public sealed class TweenRunner
                 world.ReportError(e, "Tween step");
             }
         }
-        _running.RemoveAll(static t => !t.IsRunning);
+        DropStopped();
+    }
+
+    // In place and in order, so the tweens started during this update keep their turn.
+    private void DropStopped()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (tween.IsRunning) _running[kept++] = tween;
+            else tween.Listed = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

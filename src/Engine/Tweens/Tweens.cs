@@ -25,6 +25,10 @@ public static class Tweening
     public static Tween Move(Transform t, Vector3 to, float duration) =>
         Runner.Add(new TransformTween(t, TransformTween.Part.Position, to, duration));
 
+    /// <summary>Moves the world position by <paramref name="offset"/> from wherever it is at the first update, so one kept tween serves every start.</summary>
+    public static Tween MoveBy(Transform t, Vector3 offset, float duration) =>
+        Runner.Add(new TransformTween(t, TransformTween.Part.PositionBy, offset, duration));
+
     public static Tween MoveLocal(Transform t, Vector3 to, float duration) =>
         Runner.Add(new TransformTween(t, TransformTween.Part.LocalPosition, to, duration));
 

@@ -10,9 +10,13 @@ public sealed class UiSystem
 {
     private const float DragThreshold = 12f;
 
-    private readonly List<IPointerDownReceiver> _downReceivers = [];
-    private readonly List<IPointerUpReceiver> _upReceivers = [];
+    // Made with room ahead, so the first press of a game makes no garbage either.
+    private const int Room = 16;
+    private readonly List<IPointerDownReceiver> _downReceivers = new(Room);
+    private readonly List<IPointerUpReceiver> _upReceivers = new(Room);
     [ThreadStatic] private static List<Canvas>? _canvases;
+
+    public UiSystem() => _canvases ??= new(Room);
     private static readonly Comparison<Canvas> TopmostFirst = (a, b) => b.SortOrder.CompareTo(a.SortOrder);
     private SceneObject? _pressed;
     private Vector2 _pressPosition, _lastPosition;

@@ -27,7 +27,9 @@ public sealed class ColorFillter : Component
     private Color32 tempColor = new(138, 132, 132, 137);
 
     // Only one liquid animation runs at a time: a take released while a pour is still draining
-    // must not have the drain's end hide the liquid it has just filled.
+    // must not have the drain's end hide the liquid it has just filled. Both are made once and
+    // played again on every take and pour.
+    private Tween fillTween = null!, drainTween = null!;
     private Tween? liquidTween;
 
     public GameplayColor CurrentColor { get; set; }
@@ -43,9 +45,20 @@ public sealed class ColorFillter : Component
         }
     }
 
+    protected override void Wake()
+    {
+        fillTween = LiquidTween(liquidMaxValue);
+        drainTween = LiquidTween(liquidMinValue).OnComplete(() => liquidRenderer.Object.SetActive(false));
+    }
+
+    private Tween LiquidTween(float to) => Tweening.Float(() => liquidValue, v => LiquidValue = v, to, 0f).Hold();
+
     protected override void OnEnabled()
     {
         liquidMaterial = liquidRenderer.Material;
+        // Both liquid colours are in the material from the start, so the first take only changes them.
+        liquidMaterial.SetColor(ShaderParams.MainColor, liquidMaterial.GetColor(ShaderParams.MainColor));
+        liquidMaterial.SetColor(ShaderParams.WaveColor, tempColor.ToColor());
         CurrentColor = GameplayColor.None;
         FallingOut(0);
     }
@@ -77,7 +90,7 @@ public sealed class ColorFillter : Component
         CurrentColor = color;
         liquidMaterial.SetColor(ShaderParams.MainColor, Gameplay.Instance.colorTable.GetColor(color));
         liquidMaterial.SetColor(ShaderParams.WaveColor, tempColor.ToColor());
-        StartLiquidTween(liquidMaxValue, timeFill, onComplete: null);
+        PlayLiquid(fillTween, timeFill);
         penAnimator?.SetBool(AnimatorParams.Fill, false);
     }
 
@@ -85,14 +98,13 @@ public sealed class ColorFillter : Component
     public void FallingOut(float timeFill)
     {
         CurrentColor = GameplayColor.None;
-        StartLiquidTween(liquidMinValue, timeFill, onComplete: () => liquidRenderer.Object.SetActive(false));
+        PlayLiquid(drainTween, timeFill);
         penAnimator?.SetBool(AnimatorParams.Fill, true);
     }
 
-    private void StartLiquidTween(float to, float seconds, Action? onComplete)
+    private void PlayLiquid(Tween tween, float seconds)
     {
         liquidTween?.Stop();
-        liquidTween = Tweening.Float(() => liquidValue, v => LiquidValue = v, to, seconds);
-        if (onComplete is not null) liquidTween.OnComplete(onComplete);
+        liquidTween = tween.Replay(seconds);
     }
 }

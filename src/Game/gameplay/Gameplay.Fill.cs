@@ -6,7 +6,8 @@ namespace Tintaro3D.Gameplay;
 public sealed partial class Gameplay
 {
     // A pen action: the pen tips over, the colour flows, the pen rights itself; only then can it move.
-    private const double PenTipSeconds = 0.3, PourSeconds = 1, PenRightSeconds = 0.3;
+    // The waits are made with the class, not in the first action.
+    private static readonly Wait PenTip = Wait.GameSeconds(0.3), Pour = Wait.GameSeconds(1), PenRight = Wait.GameSeconds(0.3);
 
     private void PenDraw()
     {
@@ -31,39 +32,58 @@ public sealed partial class Gameplay
     {
         var pen = fillter.CurrentColor;
         var shown = cl.currentColor;
-        if (pen != GameplayColor.None && shown == GameplayColor.None) StartSequence(PenAction(cl, hit, fill: true));
-        else if (pen == GameplayColor.None && shown != GameplayColor.None && shown != cl.defaultColor) StartSequence(PenAction(cl, hit, fill: false));
+        if (pen != GameplayColor.None && shown == GameplayColor.None) StartPenAction(cl, hit, fill: true);
+        else if (pen == GameplayColor.None && shown != GameplayColor.None && shown != cl.defaultColor) StartPenAction(cl, hit, fill: false);
         else fillter.SetNotFillAnimation();
     }
 
-    private IEnumerator<Wait?> PenAction(ColorShape cl, RayHit hit, bool fill)
+    // One fill action plays on every release over a shape, so it is made once and started again;
+    // canMove keeps a second from starting while one runs.
+    private StepSequence penAction = null!;
+    private ColorShape actionShape = null!;
+    private RayHit actionHit;
+    private bool actionFills;
+
+    private void StartPenAction(ColorShape cl, RayHit hit, bool fill)
     {
-        canMove = false;
-        fillter.SetFillAnimation(true);
-        yield return Wait.GameSeconds(PenTipSeconds);
+        (actionShape, actionHit, actionFills) = (cl, hit, fill);
+        penAction.Start();
+    }
 
-        if (fill)
+    private Wait? PenAction(int step)
+    {
+        var cl = actionShape;
+        switch (step)
         {
-            cl.FallingOut(fillter.CurrentColor, hit.Point, timeFill);
-            fillter.FallingOut(timeFill);
+            case 0:
+                canMove = false;
+                fillter.SetFillAnimation(true);
+                return PenTip;
+            case 1:
+                if (actionFills)
+                {
+                    cl.FallingOut(fillter.CurrentColor, actionHit.Point, timeFill);
+                    fillter.FallingOut(timeFill);
+                }
+                else
+                {
+                    fillter.FallingIn(cl.currentColor, timeFill);
+                    cl.FallingIn(actionHit.Point, timeFill);
+                }
+                AudioManager.Instance?.PlayFillColor(false);
+                Vibration.Vibrate(100);
+                return Pour;
+            case 2:
+                fillter.SetFillAnimation(false);
+                return PenRight;
+            default:
+                canMove = true;
+                if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);
+                // A level command may have swapped the level during the action: a pour into a picture
+                // that has left is not judged and costs nothing.
+                if (actionFills && cl.Object.FindUpwards<Map>() is { } map && map == MapManager.Instance?.CurrentMap) CheckWin();
+                return StepSequence.End;
         }
-        else
-        {
-            fillter.FallingIn(cl.currentColor, timeFill);
-            cl.FallingIn(hit.Point, timeFill);
-        }
-        AudioManager.Instance?.PlayFillColor(false);
-        Vibration.Vibrate(100);
-        yield return Wait.GameSeconds(PourSeconds);
-
-        fillter.SetFillAnimation(false);
-        yield return Wait.GameSeconds(PenRightSeconds);
-
-        canMove = true;
-        if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);
-        // A level command may have swapped the level during the action: a pour into a picture
-        // that has left is not judged and costs nothing.
-        if (fill && cl.Object.FindUpwards<Map>() is { } map && map == MapManager.Instance?.CurrentMap) CheckWin();
     }
 
     private void CheckWin()

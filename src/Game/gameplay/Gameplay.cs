@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Sequences;
 
 namespace Tintaro3D.Gameplay;
 
@@ -36,6 +37,7 @@ public sealed partial class Gameplay : Component
         isPause = false;
         Vibration.Init();
         m_camera = Camera.Main;
+        penAction = new StepSequence(this, PenAction);
     }
 
     // A scene that only shows levels (no touch panel, no pens) leaves these unset.

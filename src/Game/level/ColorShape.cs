@@ -52,6 +52,7 @@ public sealed class ColorShape : Component
         defaultShapeMaterial = meshRenderer.Material;
         colorDisolve = Find<ColorDisolveShape>()!;
         colorDisolve.Init(sphere.Object);
+        (grow, shrink) = (Grow(), Shrink());
         SortOrder();
         SetColorForShape();
     }
@@ -93,18 +94,8 @@ public sealed class ColorShape : Component
         currentColor = color;
         colorDisolve.SetColor(color);
         sphere!.Position = position;
-        Tweening.Scale(sphere, maxScaleValue, timeFill)
-            .WithEase(Ease.InQuad)
-            .OnStep(colorDisolve.UpdateShaderData)
-            .OnComplete(() =>
-            {
-                if (plane_2 is not null)
-                {
-                    plane_2.Object.SetActive(false);
-                    colorDisolve.TurnShadow(true);
-                }
-                CheckSpecialLevel();
-            });
+        if (grow.IsRunning) grow = Grow();
+        grow.Replay(timeFill);
     }
 
     /// <summary>Takes the colour out: the shape is empty at once, the paint shrinks into <paramref name="position"/>.</summary>
@@ -117,16 +108,39 @@ public sealed class ColorShape : Component
         }
         currentColor = GameplayColor.None;
         sphere!.Position = position;
-        Tweening.Scale(sphere, 0f, timeFill)
-            .WithEase(Ease.OutQuad)
-            .OnStep(colorDisolve.UpdateShaderData)
-            .OnComplete(() =>
-            {
-                SetPlane1Visible(false);
-                // An emptied shape whose target is no colour is now right; a special level shows that too.
-                CheckSpecialLevel();
-            });
+        if (shrink.IsRunning) shrink = Shrink();
+        shrink.Replay(timeFill);
     }
+
+    // The paint's two animations are made with the shape and played again on every pour and take.
+    // One still running when the next of its kind comes (only with a fill time longer than the
+    // pen's action) is left to finish beside a new one, as a pour never cuts an earlier one short.
+    private Tween grow = null!, shrink = null!;
+
+    private Tween Grow() => Tweening.Scale(sphere!, maxScaleValue, 0f)
+        .WithEase(Ease.InQuad)
+        .OnStep(colorDisolve.UpdateShaderData)
+        .OnComplete(() =>
+        {
+            if (plane_2 is not null)
+            {
+                plane_2.Object.SetActive(false);
+                colorDisolve.TurnShadow(true);
+            }
+            CheckSpecialLevel();
+        })
+        .Hold();
+
+    private Tween Shrink() => Tweening.Scale(sphere!, 0f, 0f)
+        .WithEase(Ease.OutQuad)
+        .OnStep(colorDisolve.UpdateShaderData)
+        .OnComplete(() =>
+        {
+            SetPlane1Visible(false);
+            // An emptied shape whose target is no colour is now right; a special level shows that too.
+            CheckSpecialLevel();
+        })
+        .Hold();
 
     private void SortOrder()
     {

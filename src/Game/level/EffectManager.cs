@@ -12,6 +12,16 @@ public sealed class EffectManager : Component
 
     protected override void Wake() => Instance = this;
 
+    // One praise is made ahead and waits in the pool, so the first shape coloured right does not
+    // build it in the middle of play.
+    protected override void FirstFrame()
+    {
+        if (textEffectTemplate is null) return;
+        var ready = textEffectTemplate.Instantiate(Object);
+        ready.SetActive(false);
+        ObjectPool.Set(typeof(TextEffect), ready.Find<TextEffect>()!);
+    }
+
     /// <summary>Starts the win effects one after another over <paramref name="time"/> seconds, then runs <paramref name="callback"/>.</summary>
     public void PlayWinEffect(float time, Action? callback)
     {

@@ -20,6 +20,19 @@ public sealed class TextEffect : Component
 
     private Camera? camera;
 
+    // Made once: a pooled praise is used again for every shape coloured right.
+    private StepSequence popUp = null!;
+    private Tween pop = null!, rise = null!;
+    private Wait risen = null!;
+
+    protected override void Wake()
+    {
+        popUp = new StepSequence(this, PopUp);
+        risen = Wait.GameSeconds(time);
+        pop = Tweening.Scale(Transform, FullSize, 0f).WithEase(Ease.OutBounce).Hold();
+        rise = Tweening.MoveBy(Transform, new Vector3(0f, Rise, 0f), 0f).Hold();
+    }
+
     protected override void OnEnabled()
     {
         camera = Camera.Main;
@@ -35,17 +48,20 @@ public sealed class TextEffect : Component
     {
         text.Text = texts[GameRandom.Source.Next(texts.Length)];
         Transform.LocalScale = Vector3.Zero;
-        StartSequence(PopUp());
+        popUp.Start();
     }
 
-    private IEnumerator<Wait?> PopUp()
+    private Wait? PopUp(int step)
     {
-        float y = Transform.Position.Y;
-        Tweening.Scale(Transform, FullSize, 0.25f).WithEase(Ease.OutBounce);
-        Tweening.Move(Transform, Transform.Position with { Y = y + Rise }, time);
-        yield return Wait.GameSeconds(time);
+        if (step == 0)
+        {
+            pop.Replay(0.25f);
+            rise.Replay(time);
+            return risen;
+        }
         ObjectPool.Set(typeof(TextEffect), this);
         Object.SetActive(false);
+        return StepSequence.End;
     }
 
     // The widget is placed after the frame's tweens, where the camera sees the object now.

@@ -39,7 +39,10 @@ public static class EffectsLayout
         var glow = new SceneObject("MeshGlow", root, active: false);
         var glowMesh = new SceneObject("Glow", glow, active: false) { Layer = GameScene.FeedbackLayer };
         var renderer = glowMesh.Add<MeshRenderer>();
-        renderer.Material = new Material(GameShaders.Unlit) { Blend = BlendMode.Transparent };
+        var glowMaterial = new Material(GameShaders.Unlit) { Blend = BlendMode.Transparent };
+        // Set on every frame of a glow; given a colour now, the first glow only changes it.
+        glowMaterial.SetColor(Tintaro3D.Gameplay.ShaderParams.Color, Color.Clear);
+        renderer.Material = glowMaterial;
         renderer.CastsShadows = false;
         var effect = glow.Add<MeshGlow>();
         effect.glow = renderer;

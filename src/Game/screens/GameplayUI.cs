@@ -82,6 +82,8 @@ public sealed partial class GameplayUI : Component
         }
         Skin_Shop = screenSkinShop?.Find<SkinShop>();
         WakeEventMode();
+        playViewAfterStart = new StepSequence(this, PlayViewAfterStart);
+        if (timeCountDownLv is not null) countDownPop = Tweening.Scale(timeCountDownLv.Transform, 0.8f, 0f).WithEase(Ease.OutBounce).Hold();
     }
 
     // The level loader checks the saved indices on its own first frame; the bar waits for that, so
@@ -107,8 +109,7 @@ public sealed partial class GameplayUI : Component
     {
         MovesShown = stepMove;
         if (moveText is null) return;
-        string colour = stepMove > 1 ? "yellow" : "red";
-        moveText.Text = string.Format(CultureInfo.InvariantCulture, "Move: <color={0}>{1}</color>", colour, stepMove);
+        moveText.Text = MoveLabels.For(stepMove);
     }
 
     public void ShowMainBtns(bool onstart)
@@ -125,13 +126,21 @@ public sealed partial class GameplayUI : Component
         FitCameras();
         LoadCurrentLevel();
         cameraAnim?.SetBool(AnimatorParams.Win, false);
-        Wait(0.2f, () =>
-        {
-            // A shop opened during the countdown keeps its view; closing it gives the play's back.
-            if (ShopOpen) return;
-            SetMainMask(cameraZoomOut);
-            if (camera_2 is not null) camera_2.CullingMask = original_2;
-        });
+        playViewAfterStart.Start();
+    }
+
+    // Made once, as every level's start and the end of its countdown turn to the play's view.
+    private StepSequence playViewAfterStart = null!;
+    private static readonly Step PlayViewDelay = Step.GameSeconds(0.2);
+
+    private Step? PlayViewAfterStart(int step)
+    {
+        if (step == 0) return PlayViewDelay;
+        // A shop opened during the countdown keeps its view; closing it gives the play's back.
+        if (ShopOpen) return StepSequence.End;
+        SetMainMask(cameraZoomOut);
+        if (camera_2 is not null) camera_2.CullingMask = original_2;
+        return StepSequence.End;
     }
 
     private bool ShopOpen => cameraAnim?.GetBool(AnimatorParams.InShop) == true;
@@ -213,7 +222,7 @@ public sealed partial class GameplayUI : Component
             cameraAnim.Speed = 0;
         }
         countDown = true;
-        string[] digits = MapManager.Instance?.IsSpecialLevel == true ? ["5", "4", "3", "2", "1"] : ["3", "2", "1"];
+        var digits = MapManager.Instance?.IsSpecialLevel == true ? SpecialDigits : Digits;
         foreach (var digit in digits)
         {
             CountDownEffect();
@@ -230,11 +239,14 @@ public sealed partial class GameplayUI : Component
         Cover?.SetActive(MapManager.Instance?.IsSpecialLevel == true);
     }
 
+    private static readonly string[] Digits = ["3", "2", "1"], SpecialDigits = ["5", "4", "3", "2", "1"];
+    private Tween? countDownPop;
+
     private void CountDownEffect()
     {
         if (timeCountDownLv is null) return;
         timeCountDownLv.Transform.LocalScale = new System.Numerics.Vector3(1.5f);
-        Tweening.Scale(timeCountDownLv.Transform, 0.8f, 0.35f).WithEase(Ease.OutBounce);
+        countDownPop?.Replay(0.35f);
     }
 
     /// <summary>The cover shown over a special level's picture: the first child of the level picture.</summary>
@@ -254,7 +266,7 @@ public sealed partial class GameplayUI : Component
             n = DataManager.Instance!.m_EventData.Level;
             picture = n >= 0 && n < colorTable.eventMaps.Count ? colorTable.eventMaps[n] : null;
         }
-        if (currentLevelText is not null) currentLevelText.Text = "Level: " + (n + 1).ToString(CultureInfo.InvariantCulture);
+        if (currentLevelText is not null) currentLevelText.Text = LevelLabel(n + 1);
         if (loader?.IsSpecialLevel == true)
         {
             int k = user.CurrentSpecialLevel;
@@ -263,6 +275,15 @@ public sealed partial class GameplayUI : Component
         }
         if (currentLevelImage is not null) currentLevelImage.Sprite = picture;
         currentLevelKey?.SetActive(LevelRules.IsKeyLevel(n) && loader?.IsEventLevel != true);
+    }
+
+    // The bar is filled again at the end of every countdown, mostly with the same level.
+    private (int Number, string Text) levelLabel = (-1, "");
+
+    private string LevelLabel(int number)
+    {
+        if (levelLabel.Number != number) levelLabel = (number, "Level: " + number.ToString(CultureInfo.InvariantCulture));
+        return levelLabel.Text;
     }
 
     /// <summary>Waits <paramref name="time"/> seconds of game time, then runs <paramref name="callback"/> if there is one.</summary>

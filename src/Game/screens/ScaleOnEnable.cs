@@ -6,9 +6,14 @@ public sealed class ScaleOnEnable : Component
 {
     public const float Seconds = 0.5f;
 
+    // Made once: the play screen's buttons pop in again after every pour.
+    private Tween pop = null!;
+
+    protected override void Wake() => pop = Tweening.Scale(Transform, Vector3.One, Seconds).WithEase(Ease.OutBounce).Hold();
+
     protected override void OnEnabled()
     {
         Transform.LocalScale = Vector3.Zero;
-        Tweening.Scale(Transform, Vector3.One, Seconds).WithEase(Ease.OutBounce);
+        pop.Replay(Seconds);
     }
 }

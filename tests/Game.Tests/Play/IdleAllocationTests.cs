@@ -1,6 +1,9 @@
+using System.Numerics;
+using Tintaro3D.Gameplay;
+
 namespace GameTests;
 
-/// <summary>A settled game scene makes no garbage frame after frame, left alone or while the pen is dragged about.</summary>
+/// <summary>A settled game scene makes no garbage frame after frame: left alone, while the pen is dragged about, and through a take and a pour.</summary>
 public sealed class IdleAllocationTests
 {
     [Fact]
@@ -30,14 +33,45 @@ public sealed class IdleAllocationTests
         for (int i = 0; i < 120; i++)
         {
             float a = i / 60f * MathF.Tau;
-            scene.Host.PointerMove(centre + 60f * new System.Numerics.Vector2(MathF.Sin(a), 1 - MathF.Cos(a)));
+            scene.Host.PointerMove(centre + 60f * new Vector2(MathF.Sin(a), 1 - MathF.Cos(a)));
             scene.Host.RunFrame();
-            farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(start, scene.Pen.Transform.Position));
+            farthest = MathF.Max(farthest, Vector3.Distance(start, scene.Pen.Transform.Position));
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         scene.Host.PointerUp();
 
         Assert.True(farthest > 0.5f, $"the pen followed the drag only {farthest} units");
         Assert.True(allocated == 0, $"{allocated} bytes over 120 frames of dragging");
+    }
+
+    // Four red squares that want blue over four empty ones that want red: each column is a take and a
+    // right pour (with its praise, sounds and the buttons coming back), and the level goes on.
+    private static Vector2 Red(PlayScene scene, int column) => scene.Screen(PlayScene.SvgPoint(18 + 22 * column, 28));
+    private static Vector2 Empty(PlayScene scene, int column) => scene.Screen(PlayScene.SvgPoint(18 + 22 * column, 68));
+
+    [Fact]
+    public void Taking_a_colour_and_pouring_it_allocates_nothing_after_the_first_pour()
+    {
+        using var scene = new PlayScene(TestScene.Fixture("play/pour-row.svg"));
+        scene.Host.RunSeconds(6);
+        // Press and release over a point, then play out the pen's action and what follows it.
+        void Release(Vector2 at)
+        {
+            scene.Host.PointerDown(at);
+            scene.Host.RunFrames(2);
+            scene.Host.PointerUp();
+            scene.Host.RunSeconds(2.5);
+        }
+        Release(Red(scene, 0));
+        Release(Empty(scene, 0));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Release(Red(scene, 1));
+        Release(Empty(scene, 1));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((GameplayColor.Do, 2), (scene.ShapeAt(PlayScene.SvgPoint(40, 68)).currentColor, scene.Map.steps));
+        Assert.True(scene.Play.canMove && !Gameplay.isPause, "the level goes on");
+        Assert.True(allocated == 0, $"{allocated} bytes over a take and a pour");
     }
 }

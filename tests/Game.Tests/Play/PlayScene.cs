@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Hosting;
@@ -28,6 +29,11 @@ internal sealed class PlayScene : IDisposable
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
+        // Each scene has services of its own: a manager kept from an earlier test's world, whose frames
+        // no longer run, would answer for this one (its analytics check might never finish).
+        SingletonDontDestroy<AdsManager>.ForgetInstance();
+        SingletonDontDestroy<AnalyticsManager>.ForgetInstance();
+        SingletonDontDestroy<SocialManager>.ForgetInstance();
         Gameplay.isPause = false;
         GameplayUI.turnOnUI = false;
         Store = new KeyValueStore(_dataFolder, () => DateTimeOffset.UnixEpoch);
