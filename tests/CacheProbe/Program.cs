@@ -88,6 +88,43 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
         && Raylib.GetGlyphAtlasRec(font, ch) is var r && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height);
     Say("font-glyphs-packed-inside-the-atlas", Packed(fonts.Get(false, 20), "Level: 12 ◆▶★") && Packed(fonts.Get(true, 110), "Level: 12 ◆▶★"));
 
+    // A size made in pieces on worker threads is the font raylib's own loader makes: the same
+    // glyphs, metrics and places in an atlas of the same pixels, at a small size and a large one.
+    var files = FontLocator.Find(args.Length > 0 ? args[0] : null);
+    unsafe bool SameAsRaylib(string file, int size)
+    {
+        var data = File.ReadAllBytes(file);
+        int[] codepoints = TextLayout.GameCodepoints();
+        var mine = FontRaster.Begin(data, size, codepoints).GetAwaiter().GetResult().Upload();
+        var theirs = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        bool same = mine.GlyphCount == theirs.GlyphCount && mine.BaseSize == theirs.BaseSize && mine.GlyphPadding == theirs.GlyphPadding
+            && mine.Texture.Width == theirs.Texture.Width && mine.Texture.Height == theirs.Texture.Height;
+        for (int i = 0; same && i < mine.GlyphCount; i++)
+        {
+            GlyphInfo a = mine.Glyphs[i], b = theirs.Glyphs[i];
+            same = a.Value == b.Value && a.OffsetX == b.OffsetX && a.OffsetY == b.OffsetY && a.AdvanceX == b.AdvanceX
+                && mine.Recs[i].Equals(theirs.Recs[i]);
+        }
+        if (same)
+        {
+            var x = Raylib.LoadImageFromTexture(mine.Texture);
+            var y = Raylib.LoadImageFromTexture(theirs.Texture);
+            int bytes = Raylib.GetPixelDataSize(x.Width, x.Height, x.Format);
+            same = x.Format == y.Format && new ReadOnlySpan<byte>(x.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(y.Data, bytes));
+            Raylib.UnloadImage(x);
+            Raylib.UnloadImage(y);
+        }
+        Raylib.UnloadFont(mine);
+        Raylib.UnloadFont(theirs);
+        return same;
+    }
+    Say("font-made-in-pieces-as-raylib-makes-it", files is { } found && SameAsRaylib(found.Regular, 20) && SameAsRaylib(found.Bold ?? found.Regular, 110));
+
+    // A size begun ahead is the one drawn.
+    fonts.Prepare(true, 57);
+    var prepared = fonts.Get(true, 57);
+    Say("font-prepared-ahead-is-drawn", prepared.BaseSize == 57 && Packed(prepared, "Level: 12 ◆▶★") && fonts.Get(true, 57).Texture.Id == prepared.Texture.Id);
+
     // A text already laid out is drawn again without allocating, at a small size and a large one
     // (the first draw lays it out, the second meets whatever is done once).
     var painter = new TextPainter(fonts);
