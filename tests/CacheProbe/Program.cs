@@ -88,8 +88,9 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
         && Raylib.GetGlyphAtlasRec(font, ch) is var r && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height);
     Say("font-glyphs-packed-inside-the-atlas", Packed(fonts.Get(false, 20), "Level: 12 ◆▶★") && Packed(fonts.Get(true, 110), "Level: 12 ◆▶★"));
 
-    // A size made in pieces on worker threads is the font raylib's own loader makes: the same
-    // glyphs, metrics and places in an atlas of the same pixels, at a small size and a large one.
+    // A size made on the rasterising thread draws what raylib's own loader makes: the same glyphs
+    // and metrics, each glyph's pixels and the empty border drawing reads around it, in an atlas no
+    // larger than raylib's, at a small size and a large one.
     var files = FontLocator.Find(args.Length > 0 ? args[0] : null);
     unsafe bool SameAsRaylib(string file, int size)
     {
@@ -97,28 +98,36 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
         int[] codepoints = TextLayout.GameCodepoints();
         var mine = FontRaster.Begin(data, size, codepoints).GetAwaiter().GetResult().Upload();
         var theirs = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        var x = Raylib.LoadImageFromTexture(mine.Texture);
+        var y = Raylib.LoadImageFromTexture(theirs.Texture);
         bool same = mine.GlyphCount == theirs.GlyphCount && mine.BaseSize == theirs.BaseSize && mine.GlyphPadding == theirs.GlyphPadding
-            && mine.Texture.Width == theirs.Texture.Width && mine.Texture.Height == theirs.Texture.Height;
+            && x.Format == PixelFormat.UncompressedGrayAlpha && y.Format == x.Format
+            && (long)x.Width * x.Height <= (long)y.Width * y.Height;
+        byte Alpha(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2 + 1];
+        byte Grey(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2];
+        int pad = theirs.GlyphPadding;
         for (int i = 0; same && i < mine.GlyphCount; i++)
         {
             GlyphInfo a = mine.Glyphs[i], b = theirs.Glyphs[i];
+            Rectangle ra = mine.Recs[i], rb = theirs.Recs[i];
             same = a.Value == b.Value && a.OffsetX == b.OffsetX && a.OffsetY == b.OffsetY && a.AdvanceX == b.AdvanceX
-                && mine.Recs[i].Equals(theirs.Recs[i]);
+                && ra.Width == rb.Width && ra.Height == rb.Height;
+            for (int dy = -pad; same && dy < ra.Height + pad; dy++)
+                for (int dx = -pad; same && dx < ra.Width + pad; dx++)
+                {
+                    int mx = (int)ra.X + dx, my = (int)ra.Y + dy, tx = (int)rb.X + dx, ty = (int)rb.Y + dy;
+                    same = mx >= 0 && my >= 0 && mx < x.Width && my < x.Height
+                        && Alpha(x, mx, my) == (tx >= 0 && ty >= 0 && tx < y.Width && ty < y.Height ? Alpha(y, tx, ty) : 0)
+                        && Grey(x, mx, my) == 255;
+                }
         }
-        if (same)
-        {
-            var x = Raylib.LoadImageFromTexture(mine.Texture);
-            var y = Raylib.LoadImageFromTexture(theirs.Texture);
-            int bytes = Raylib.GetPixelDataSize(x.Width, x.Height, x.Format);
-            same = x.Format == y.Format && new ReadOnlySpan<byte>(x.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(y.Data, bytes));
-            Raylib.UnloadImage(x);
-            Raylib.UnloadImage(y);
-        }
+        Raylib.UnloadImage(x);
+        Raylib.UnloadImage(y);
         Raylib.UnloadFont(mine);
         Raylib.UnloadFont(theirs);
         return same;
     }
-    Say("font-made-in-pieces-as-raylib-makes-it", files is { } found && SameAsRaylib(found.Regular, 20) && SameAsRaylib(found.Bold ?? found.Regular, 110));
+    Say("font-made-away-draws-as-raylib-makes-it", files is { } found && SameAsRaylib(found.Regular, 20) && SameAsRaylib(found.Bold ?? found.Regular, 110));
 
     // A size begun ahead is the one drawn.
     fonts.Prepare(true, 57);

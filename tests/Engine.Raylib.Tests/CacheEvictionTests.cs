@@ -28,7 +28,7 @@ public class CacheEvictionTests
             "font-size-drawn-kept",
             "font-sizes-not-drawn-released-past-the-handful",
             "font-glyphs-packed-inside-the-atlas",
-            "font-made-in-pieces-as-raylib-makes-it",
+            "font-made-away-draws-as-raylib-makes-it",
             "font-prepared-ahead-is-drawn",
             "text-drawn-again-allocates-nothing",
         ];

@@ -1,24 +1,29 @@
+using System.Collections.Concurrent;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 
 /// <summary>
-/// A font size rasterised away from the window's thread: its glyphs in a few pieces at once, then
-/// packed into the atlas picture as raylib packs them, so the letters come out exactly as from
-/// raylib's own loader. Only <see cref="Upload"/> needs the window. It runs on a thread of its own,
-/// joined by the pool's threads where they are free, so work queued on the pool cannot hold it up.
+/// A font size whose glyphs are rasterised away from the window's thread, then laid out in an
+/// atlas as small as they fit in: raylib's own atlas gives every row the font's full height and a
+/// fifth more room besides, which at the large sizes doubles the texture. The glyphs' pixels, and
+/// the empty border raylib's drawing reads around each, are those of raylib's loader.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
-    // As raylib's loader pads TrueType glyphs in their atlas.
+    // The empty border around each glyph, as raylib's loader leaves it.
     private const int Padding = 4;
-    private const int GlyphsPerPiece = 32;
 
-    private GlyphInfo* _glyphs;
-    private Rectangle* _recs;
-    private Image _atlas;
-    private readonly int _count;
+    // One thread makes every size, one after another: memory taken and given back by raylib while
+    // rasterising stays with the thread that took it, so one thread keeps the least of it.
+    private static readonly BlockingCollection<Action> Jobs = StartWorker();
+
     private readonly int _size;
+    private readonly int _count;
+    private GlyphInfo* _glyphs;
+    private Rectangle[] _places = [];
+    private int _width, _height;
 
     private FontRaster(int size, int count)
     {
@@ -27,65 +32,113 @@ internal sealed unsafe class FontRaster
     }
 
     /// <summary>Starts rasterising <paramref name="codepoints"/> of the TrueType font in <paramref name="data"/> at <paramref name="size"/> pixels.</summary>
-    public static Task<FontRaster> Begin(byte[] data, int size, int[] codepoints) => Task.Factory.StartNew(() =>
+    public static Task<FontRaster> Begin(byte[] data, int size, int[] codepoints)
     {
-        var raster = new FontRaster(size, codepoints.Length);
-        var pieces = new nint[(codepoints.Length + GlyphsPerPiece - 1) / GlyphsPerPiece];
-        Parallel.For(0, pieces.Length, p =>
+        var done = new TaskCompletionSource<FontRaster>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Jobs.Add(() =>
         {
-            int first = p * GlyphsPerPiece;
-            pieces[p] = (nint)Rasterise(data, size, codepoints, first, Math.Min(GlyphsPerPiece, codepoints.Length - first));
+            try
+            {
+                done.SetResult(Make(data, size, codepoints));
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
         });
-        raster.Pack(pieces);
-        return raster;
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
-    private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints, int first, int count)
-    {
-        fixed (byte* file = data)
-        fixed (int* wanted = &codepoints[first])
-            return Raylib.LoadFontData(file, data.Length, size, wanted, count, FontType.Default);
+        return done.Task;
     }
 
-    // The pieces' glyphs in one array, in the order asked, and the atlas made of them.
-    private void Pack(nint[] pieces)
+    private static BlockingCollection<Action> StartWorker()
     {
-        _glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(_count * sizeof(GlyphInfo)));
-        bool whole = true;
-        for (int p = 0; p < pieces.Length; p++)
+        var jobs = new BlockingCollection<Action>();
+        new Thread(() =>
         {
-            var piece = (GlyphInfo*)pieces[p];
-            int first = p * GlyphsPerPiece, count = Math.Min(GlyphsPerPiece, _count - first);
-            if (piece is null) whole = false;
-            else Buffer.MemoryCopy(piece, _glyphs + first, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
-            Raylib.MemFree(piece);
+            foreach (var job in jobs.GetConsumingEnumerable()) job();
+        }) { IsBackground = true, Name = "Font rasteriser" }.Start();
+        return jobs;
+    }
+
+    private static FontRaster Make(byte[] data, int size, int[] codepoints)
+    {
+        var raster = new FontRaster(size, codepoints.Length);
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+            raster._glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+        if (raster._glyphs is not null) raster.LayOut();
+        return raster;
+    }
+
+    // Rows of glyphs from the tallest down, in the power-of-two atlas of least area (the squarer of
+    // two equal ones) that holds them.
+    private void LayOut()
+    {
+        var cells = new (int Width, int Height)[_count];
+        int widest = 1;
+        for (int i = 0; i < _count; i++)
+        {
+            cells[i] = (_glyphs[i].Image.Width + 2 * Padding, _glyphs[i].Image.Height + 2 * Padding);
+            widest = Math.Max(widest, cells[i].Width);
         }
-        if (!whole) return;
-        Rectangle* recs;
-        _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, _size, Padding, 0);
-        _recs = recs;
+        var order = new int[_count];
+        for (int i = 0; i < _count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => cells[b].Height.CompareTo(cells[a].Height) is var c && c != 0 ? c : a.CompareTo(b));
+
+        long best = long.MaxValue;
+        for (int width = (int)BitOperations.RoundUpToPowerOf2((uint)widest); width <= 8192; width *= 2)
+        {
+            int height = (int)BitOperations.RoundUpToPowerOf2((uint)Rows(cells, order, width, null));
+            long area = (long)width * height;
+            if (area < best || area == best && Math.Max(width, height) < Math.Max(_width, _height))
+                (best, _width, _height) = (area, width, height);
+        }
+        _places = new Rectangle[_count];
+        Rows(cells, order, _width, _places);
+    }
+
+    // Fills rows as wide as the atlas; returns the height used, and the glyphs' places when asked.
+    private static int Rows((int Width, int Height)[] cells, int[] order, int width, Rectangle[]? places)
+    {
+        int x = 0, y = 0, row = 0;
+        foreach (int i in order)
+        {
+            var (w, h) = cells[i];
+            if (x + w > width) (x, y, row) = (0, y + row, 0);
+            if (places is not null) places[i] = new Rectangle(x + Padding, y + Padding, w - 2 * Padding, h - 2 * Padding);
+            (x, row) = (x + w, Math.Max(row, h));
+        }
+        return Math.Max(1, y + row);
     }
 
     /// <summary>The font ready to draw, or one with no glyphs when the file could not be rasterised. On the window's thread.</summary>
     public Font Upload()
     {
-        if (_atlas.Data is null)
-        {
-            Release();
-            return default;
-        }
-        var texture = Raylib.LoadTextureFromImage(_atlas);
-        Raylib.UnloadImage(_atlas);
-        _atlas = default;
-        // Drawing reads only the atlas: the glyphs' own pictures go.
+        if (_glyphs is null) return default;
+        // White everywhere, the glyphs in the alpha, as raylib lays its atlases out. Made here rather
+        // than on the rasterising thread, so the memory given back goes where the window's thread reuses it.
+        int pixels = _width * _height;
+        var atlas = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
+        new Span<ushort>(atlas, pixels).Fill(0x00FF);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(_count * sizeof(Rectangle)));
         for (int i = 0; i < _count; i++)
         {
-            Raylib.UnloadImage(_glyphs[i].Image);
+            var image = _glyphs[i].Image;
+            var source = (byte*)image.Data;
+            int left = (int)_places[i].X, top = (int)_places[i].Y;
+            for (int line = 0; line < image.Height; line++)
+            {
+                byte* to = atlas + ((top + line) * _width + left) * 2 + 1;
+                byte* from = source + line * image.Width;
+                for (int col = 0; col < image.Width; col++) to[col * 2] = from[col];
+            }
+            Raylib.UnloadImage(image);
             _glyphs[i].Image = default;
+            recs[i] = _places[i];
         }
-        var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs, Texture = texture };
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = atlas, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        Raylib.MemFree(atlas);
+        var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = recs, Texture = texture };
         _glyphs = null;
-        _recs = null;
         return font;
     }
 
@@ -93,10 +146,6 @@ internal sealed unsafe class FontRaster
     public void Release()
     {
         if (_glyphs is not null) Raylib.UnloadFontData(_glyphs, _count);
-        if (_recs is not null) Raylib.MemFree(_recs);
-        if (_atlas.Data is not null) Raylib.UnloadImage(_atlas);
         _glyphs = null;
-        _recs = null;
-        _atlas = default;
     }
 }
