@@ -31,6 +31,8 @@ internal static class GameSetUp
                 colors.mapTemplates[level]?.Prepare();
                 if (level < colors.maps.Count) _ = colors.maps[level]?.Pixels;
             }
+            // The event button's badge, the event's first picture, shows on the play screen from its first frame.
+            if (colors.eventMaps is [{ } badge, ..]) _ = badge.Pixels;
             return used;
         });
         GameContent? ready = null;
