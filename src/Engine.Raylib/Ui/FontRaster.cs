@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
@@ -123,14 +124,7 @@ internal sealed unsafe class FontRaster
         for (int i = 0; i < _count; i++)
         {
             var image = _glyphs[i].Image;
-            var source = (byte*)image.Data;
-            int left = (int)_places[i].X, top = (int)_places[i].Y;
-            for (int line = 0; line < image.Height; line++)
-            {
-                byte* to = atlas + ((top + line) * _width + left) * 2 + 1;
-                byte* from = source + line * image.Width;
-                for (int col = 0; col < image.Width; col++) to[col * 2] = from[col];
-            }
+            Blit(image, atlas + ((int)_places[i].Y * _width + (int)_places[i].X) * 2 + 1, _width * 2);
             Raylib.UnloadImage(image);
             _glyphs[i].Image = default;
             recs[i] = _places[i];
@@ -140,6 +134,16 @@ internal sealed unsafe class FontRaster
         var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = recs, Texture = texture };
         _glyphs = null;
         return font;
+    }
+
+    // A glyph's coverage into the alpha bytes of the atlas, from its top-left one. Compiled
+    // optimised at once: it first runs in a frame the player waits for, over a million pixels.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Blit(Image glyph, byte* to, int stride)
+    {
+        var from = (byte*)glyph.Data;
+        for (int line = 0; line < glyph.Height; line++, to += stride, from += glyph.Width)
+            for (int col = 0; col < glyph.Width; col++) to[col * 2] = from[col];
     }
 
     /// <summary>Lets go of what was rasterised without making a font of it.</summary>
