@@ -16,8 +16,9 @@ public static class CanvasFonts
     {
         if (!node.ActiveInTree) return;
         canvas = node.Find<Canvas>() ?? canvas;
-        // Sized as the canvas drawer sizes them; a text shrunk to fit its box is drawn smaller, at a size made when it is drawn.
-        if (canvas is not null && node.Find<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 } text)
+        // Sized as the canvas drawer sizes them (a text shrunk to fit its box is drawn smaller, at a
+        // size made when it is drawn), and only those it draws: a clear text is not drawn.
+        if (canvas is not null && node.Find<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0, Color.A: > 0f } text)
             fonts.Prepare(text.Bold, (int)MathF.Round(text.FontSize * canvas.ScaleFactor));
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Prepare(children[i], canvas, fonts);

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Tintaro3D.Engine.Desktop.Ui;
 
 /// <summary>
-/// The UI's fonts, rasterised on demand at each whole pixel size the texts are drawn at, so
-/// letters stay sharp at every canvas scale. Without a font file it falls back to raylib's small
-/// built-in font, scaled, after one warning.
+/// The UI's fonts, rasterised at each whole pixel size the texts are drawn at, so letters stay
+/// sharp at every canvas scale: on demand, or begun ahead (<see cref="Prepare"/>) on the thread
+/// that rasterises them. Without a font file it falls back to raylib's small built-in font,
+/// scaled, after one warning.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -56,7 +57,10 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for sharp letters.</summary>
+    /// <summary>
+    /// The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for
+    /// sharp letters. A size not made yet is made now, or waited for if it was begun ahead.
+    /// </summary>
     public Font Get(bool bold, int pixelSize)
     {
         var data = bold && _bold is not null ? _bold : _regular;
