@@ -17,9 +17,11 @@ internal static class GameSetUp
         world.WallClock = clock(world);
         // Read on a worker while the title shows, with the pictures the game scene opens on (the
         // saved level's meshes and level-bar picture), so that its first frame does not make them;
-        // the pens' icons are begun on this thread, since each builds its pen in the world.
+        // the pens' icons are begun on this thread, since each builds its pen in the world. The read
+        // keeps every core busy, so it begins once the title's first frame is on screen.
         int level = SavedLevel(world);
-        var content = Task.Run(() =>
+        Task<GameContent>? content = null;
+        Task<GameContent> Read() => content ??= Task.Run(() =>
         {
             var read = GameContentLoader.Load(ContentFolder.Locate(), drawIcons: false);
             var used = singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
@@ -29,15 +31,17 @@ internal static class GameSetUp
                 colors.mapTemplates[level]?.Prepare();
                 if (level < colors.maps.Count) _ = colors.maps[level]?.Pixels;
             }
+            // The event button's badge, the event's first picture, shows on the play screen from its first frame.
+            if (colors.eventMaps is [{ } badge, ..]) _ = badge.Pixels;
             return used;
         });
         GameContent? ready = null;
-        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w));
+        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => Read()));
         world.Scenes.Register(GameScene.BuildIndex, "Game", w =>
         {
             if (ready is null)
             {
-                ready = content.GetAwaiter().GetResult();
+                ready = Read().GetAwaiter().GetResult();
                 GameContentLoader.DrawIcons(ready.Pens);
             }
             GameScene.Build(w, ready);

@@ -88,6 +88,52 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
         && Raylib.GetGlyphAtlasRec(font, ch) is var r && r.X + r.Width <= font.Texture.Width && r.Y + r.Height <= font.Texture.Height);
     Say("font-glyphs-packed-inside-the-atlas", Packed(fonts.Get(false, 20), "Level: 12 ◆▶★") && Packed(fonts.Get(true, 110), "Level: 12 ◆▶★"));
 
+    // A size made on the rasterising thread draws what raylib's own loader makes: the same glyphs
+    // and metrics, each glyph's pixels and the empty border drawing reads around it, in an atlas no
+    // larger than raylib's, at a small size and a large one.
+    var files = FontLocator.Find(args.Length > 0 ? args[0] : null);
+    unsafe bool SameAsRaylib(string file, int size)
+    {
+        var data = File.ReadAllBytes(file);
+        int[] codepoints = TextLayout.GameCodepoints();
+        var mine = FontRaster.Begin(data, size, codepoints).GetAwaiter().GetResult().Upload();
+        var theirs = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
+        var x = Raylib.LoadImageFromTexture(mine.Texture);
+        var y = Raylib.LoadImageFromTexture(theirs.Texture);
+        bool same = mine.GlyphCount == theirs.GlyphCount && mine.BaseSize == theirs.BaseSize && mine.GlyphPadding == theirs.GlyphPadding
+            && x.Format == PixelFormat.UncompressedGrayAlpha && y.Format == x.Format
+            && (long)x.Width * x.Height <= (long)y.Width * y.Height;
+        byte Alpha(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2 + 1];
+        byte Grey(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2];
+        int pad = theirs.GlyphPadding;
+        for (int i = 0; same && i < mine.GlyphCount; i++)
+        {
+            GlyphInfo a = mine.Glyphs[i], b = theirs.Glyphs[i];
+            Rectangle ra = mine.Recs[i], rb = theirs.Recs[i];
+            same = a.Value == b.Value && a.OffsetX == b.OffsetX && a.OffsetY == b.OffsetY && a.AdvanceX == b.AdvanceX
+                && ra.Width == rb.Width && ra.Height == rb.Height;
+            for (int dy = -pad; same && dy < ra.Height + pad; dy++)
+                for (int dx = -pad; same && dx < ra.Width + pad; dx++)
+                {
+                    int mx = (int)ra.X + dx, my = (int)ra.Y + dy, tx = (int)rb.X + dx, ty = (int)rb.Y + dy;
+                    same = mx >= 0 && my >= 0 && mx < x.Width && my < x.Height
+                        && Alpha(x, mx, my) == (tx >= 0 && ty >= 0 && tx < y.Width && ty < y.Height ? Alpha(y, tx, ty) : 0)
+                        && Grey(x, mx, my) == 255;
+                }
+        }
+        Raylib.UnloadImage(x);
+        Raylib.UnloadImage(y);
+        Raylib.UnloadFont(mine);
+        Raylib.UnloadFont(theirs);
+        return same;
+    }
+    Say("font-made-away-draws-as-raylib-makes-it", files is { } found && SameAsRaylib(found.Regular, 20) && SameAsRaylib(found.Bold ?? found.Regular, 110));
+
+    // A size begun ahead is the one drawn.
+    fonts.Prepare(true, 57);
+    var prepared = fonts.Get(true, 57);
+    Say("font-prepared-ahead-is-drawn", prepared.BaseSize == 57 && Packed(prepared, "Level: 12 ◆▶★") && fonts.Get(true, 57).Texture.Id == prepared.Texture.Id);
+
     // A text already laid out is drawn again without allocating, at a small size and a large one
     // (the first draw lays it out, the second meets whatever is done once).
     var painter = new TextPainter(fonts);

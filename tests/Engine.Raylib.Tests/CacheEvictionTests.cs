@@ -28,6 +28,8 @@ public class CacheEvictionTests
             "font-size-drawn-kept",
             "font-sizes-not-drawn-released-past-the-handful",
             "font-glyphs-packed-inside-the-atlas",
+            "font-made-away-draws-as-raylib-makes-it",
+            "font-prepared-ahead-is-drawn",
             "text-drawn-again-allocates-nothing",
         ];
         Assert.All(expected, name => Assert.True(seen.GetValueOrDefault(name) == "true", $"{name}: {seen.GetValueOrDefault(name) ?? "not reported"}"));

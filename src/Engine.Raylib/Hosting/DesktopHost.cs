@@ -108,6 +108,7 @@ public static class DesktopHost
         try
         {
             setUp(world);
+            CanvasFonts.Prepare(world, fonts);
             FrameLoop.Run(world, input, sound, renderer, options, folder, times, driver);
         }
         catch (InvalidDataException e)

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Tintaro3D.Engine.Desktop.Ui;
 
 /// <summary>
-/// The UI's fonts, rasterised on demand at each whole pixel size the texts are drawn at, so
-/// letters stay sharp at every canvas scale. Without a font file it falls back to raylib's small
-/// built-in font, scaled, after one warning.
+/// The UI's fonts, rasterised at each whole pixel size the texts are drawn at, so letters stay
+/// sharp at every canvas scale: on demand, or begun ahead (<see cref="Prepare"/>) on the thread
+/// that rasterises them. Without a font file it falls back to raylib's small built-in font,
+/// scaled, after one warning.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed unsafe class FontSet : IDisposable
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    private readonly Dictionary<(bool Bold, int Size), Task<FontRaster>> _pending = [];
     private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
     private readonly List<(bool, int)> _stale = [];
     private int _frame;
@@ -55,7 +57,10 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for sharp letters.</summary>
+    /// <summary>
+    /// The font to draw at <paramref name="pixelSize"/>; its base size is the size to draw it at for
+    /// sharp letters. A size not made yet is made now, or waited for if it was begun ahead.
+    /// </summary>
     public Font Get(bool bold, int pixelSize)
     {
         var data = bold && _bold is not null ? _bold : _regular;
@@ -63,26 +68,30 @@ public sealed unsafe class FontSet : IDisposable
         var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
         _lastUsed[key] = _frame;
         if (_fonts.TryGetValue(key, out var font)) return font;
-        font = Raylib.LoadFontFromMemory(".ttf", data, key.Item2, Codepoints, Codepoints.Length);
+        if (!_pending.Remove(key, out var raster)) raster = FontRaster.Begin(data, key.Item2, Codepoints);
+        font = raster.GetAwaiter().GetResult().Upload();
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning("The font file could not be rasterised; texts use the small built-in font.");
             return BuiltIn();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ForgetGlyphImages(font);
         _fonts[key] = font;
         return font;
     }
 
-    // Raylib keeps a picture of each glyph beside the atlas made of them; drawing reads only the atlas.
-    private static void ForgetGlyphImages(Font font)
+    /// <summary>
+    /// Begins rasterising the font for <paramref name="pixelSize"/> on worker threads, so that the
+    /// frame that first draws it only has to upload it. A size begun and not drawn soon is let go.
+    /// </summary>
+    public void Prepare(bool bold, int pixelSize)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        var data = bold && _bold is not null ? _bold : _regular;
+        if (data is null) return;
+        var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
+        if (_fonts.ContainsKey(key) || _pending.ContainsKey(key)) return;
+        _pending[key] = FontRaster.Begin(data, key.Item2, Codepoints);
+        _lastUsed[key] = _frame;
     }
 
     /// <summary>How far a codepoint moves the pen when drawn at <paramref name="size"/> pixels.</summary>
@@ -106,6 +115,7 @@ public sealed unsafe class FontSet : IDisposable
     public void EndFrame()
     {
         _frame++;
+        if (_pending.Count > 0) ForgetUnused();
         if (_fonts.Count <= KeptSizes) return;
         foreach (var key in _fonts.Keys)
             if (_frame - _lastUsed.GetValueOrDefault(key) > 60) _stale.Add(key);
@@ -118,9 +128,24 @@ public sealed unsafe class FontSet : IDisposable
         _stale.Clear();
     }
 
+    private void ForgetUnused()
+    {
+        foreach (var (key, raster) in _pending)
+            if (raster.IsCompleted && _frame - _lastUsed[key] > 60) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            _pending.Remove(key, out var raster);
+            raster!.GetAwaiter().GetResult().Release();
+            _lastUsed.Remove(key);
+        }
+        _stale.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         _fonts.Clear();
+        foreach (var raster in _pending.Values) raster.GetAwaiter().GetResult().Release();
+        _pending.Clear();
     }
 }

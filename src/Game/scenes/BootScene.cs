@@ -8,7 +8,8 @@ public static class BootScene
 {
     public const int BuildIndex = 0;
 
-    public static void Build(World world, float timeToPlay = 2f)
+    /// <param name="shown">Called once the title is on screen.</param>
+    public static void Build(World world, float timeToPlay = 2f, Action? shown = null)
     {
         var camera = new SceneObject("Boot Camera") { Tag = Camera.MainTag }.Add<Camera>();
         camera.Background = Color.FromHex("#F6EFE6");
@@ -17,7 +18,9 @@ public static class BootScene
         root.Add<Canvas>();
         Text(root, "Title", "Tintaro <color=#FF7A59>3D</color>", Centre, new Vector2(0, 120), new Vector2(1000, 220), 150, UiColours.Ink, bold: true);
         Text(root, "Tagline", "Pour the colours where they belong", Centre, new Vector2(0, -40), new Vector2(1000, 90), 52, Color.FromHex("#6E6478"));
-        root.Add<FirstLoading>().timeToPlay = timeToPlay;
+        var loading = root.Add<FirstLoading>();
+        loading.timeToPlay = timeToPlay;
+        loading.onShown = shown;
         root.SetActive(true);
     }
 }

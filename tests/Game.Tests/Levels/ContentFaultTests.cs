@@ -12,6 +12,8 @@ public sealed class ContentFaultTests : IDisposable
 
     public ContentFaultTests()
     {
+        // Loading draws the pens' icons, which builds each pen in the current world.
+        _ = new World();
         Log.AddSink(_log);
         foreach (var kind in new[] { "normal", "special", "event" }) Directory.CreateDirectory(Path.Combine(_content, "levels", kind));
         File.Copy(Path.Combine(Authored, "palette.json"), Path.Combine(_content, "palette.json"));

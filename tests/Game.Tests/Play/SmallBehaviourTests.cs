@@ -116,6 +116,25 @@ public class SmallBehaviourTests
     }
 
     [Fact]
+    public void The_boot_scene_says_once_that_it_is_on_screen_after_its_first_frame_is_drawn()
+    {
+        var host = new HeadlessHost(540, 960);
+        var frames = new CountingRenderer();
+        host.World.Renderer = frames;
+        var drawnWhenShown = new List<int>();
+        host.World.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => drawnWhenShown.Add(frames.Drawn)));
+        host.World.LoadSceneNow(BootScene.BuildIndex);
+        host.RunFrames(10);
+        Assert.Equal([1], drawnWhenShown);
+    }
+
+    private sealed class CountingRenderer : Tintaro3D.Engine.Platform.IRenderer
+    {
+        public int Drawn { get; private set; }
+        public void Draw(World world) => Drawn++;
+    }
+
+    [Fact]
     public void The_pen_speed_gives_the_same_distance_at_any_frame_rate()
     {
         float at60 = Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 1f / 60f, 8f);
