@@ -79,9 +79,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (width > 0 && height > 0) DrawScene(world, width, height);
-        // Not while the first frame is drawn: it shows the title, which needs none of the programs,
-        // as soon as it can.
-        if (_framesDrawn++ > 0) PrepareShader();
+        _framesDrawn++;
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
         {
@@ -125,6 +123,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         else
             foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null, Pass.Every);
         MeshDrawer.Finish();
+        // Into what the cameras draw into: the driver makes a program ready for the framebuffer it
+        // draws to. Not while the first frame is drawn: it shows the title, which needs none of the
+        // programs, as soon as it can.
+        if (_framesDrawn > 0) PrepareShader();
         Rlgl.DisableDepthTest();
 
         // The interface is laid out in drawn pixels; raylib's own 2D matrices may be in window
