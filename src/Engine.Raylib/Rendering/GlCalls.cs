@@ -28,6 +28,31 @@ internal static unsafe class GlCalls
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, to);
     }
 
+    /// <summary>
+    /// A square depth texture of 16 bits a texel, read texel by texel (nearest, clamped at its
+    /// edges), or 0 when it cannot be made. Half of what raylib's depth texture takes, and the light's
+    /// depth range needs far less precision than the shadow test's bias.
+    /// </summary>
+    public static uint DepthTexture16(int size)
+    {
+        var generate = (delegate* unmanaged<int, uint*, void>)Entry("glGenTextures");
+        var bind = (delegate* unmanaged<uint, uint, void>)Entry("glBindTexture");
+        var image = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Entry("glTexImage2D");
+        var parameter = (delegate* unmanaged<uint, uint, int, void>)Entry("glTexParameteri");
+        if (generate == null || bind == null || image == null || parameter == null) return 0;
+        const uint Texture2D = 0x0DE1;
+        uint id;
+        generate(1, &id);
+        bind(Texture2D, id);
+        image(Texture2D, 0, 0x81A5 /* DEPTH_COMPONENT16 */, size, size, 0, 0x1902 /* DEPTH_COMPONENT */, 0x1403 /* UNSIGNED_SHORT */, null);
+        parameter(Texture2D, 0x2801 /* MIN_FILTER */, (int)Nearest);
+        parameter(Texture2D, 0x2800 /* MAG_FILTER */, (int)Nearest);
+        parameter(Texture2D, 0x2802 /* WRAP_S */, 0x812F /* CLAMP_TO_EDGE */);
+        parameter(Texture2D, 0x2803 /* WRAP_T */, 0x812F);
+        bind(Texture2D, 0);
+        return id;
+    }
+
     private static nint Entry(string name)
     {
         var library = NativeLibrary.Load("raylib", typeof(GlCalls).Assembly, null);

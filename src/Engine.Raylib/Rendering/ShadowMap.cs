@@ -10,20 +10,32 @@ internal sealed class ShadowMap : IDisposable
     public const int Size = 1024;
 
     private readonly uint _framebuffer;
-    private readonly uint _depth;
+    private uint _depth;
     private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _drawn = [];
     private Matrix4x4 _drawnLight;
 
     public ShadowMap()
     {
         _framebuffer = Rlgl.LoadFramebuffer();
-        _depth = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsReady = Rlgl.FramebufferComplete(_framebuffer);
+        // 16 bits a texel where the driver takes them, else raylib's own depth texture.
+        _depth = GlCalls.DepthTexture16(Size);
+        IsReady = _depth != 0 && Attach();
+        if (!IsReady)
+        {
+            if (_depth != 0) Rlgl.UnloadTexture(_depth);
+            _depth = Rlgl.LoadTextureDepth(Size, Size, false);
+            IsReady = Attach();
+        }
         if (!IsReady) Log.Warning("The shadow map could not be set up; the scene is drawn without shadows.");
     }
 
     public bool IsReady { get; }
+
+    private bool Attach()
+    {
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return Rlgl.FramebufferComplete(_framebuffer);
+    }
     public uint DepthTexture => _depth;
 
     /// <summary>True when the last <see cref="Render"/> drew the map anew, so any shadow may have moved.</summary>
