@@ -121,7 +121,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (keeps) DrawKept(edges!.Framebuffer, light, width, height);
         else
+        {
             foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null, Pass.Every);
+            // Not kept up to date meanwhile, the still picture is painted again before it is next used.
+            _stillStale = true;
+        }
         MeshDrawer.Finish();
         // Into what the cameras draw into: the driver makes a program ready for the framebuffer it
         // draws to. Not while the first frame is drawn: it shows the title, which needs none of the
