@@ -143,6 +143,21 @@ public class ChangedAreaTests
     }
 
     [Fact]
+    public void Many_changes_at_once_are_drawn_in_at_most_a_few_boxes()
+    {
+        var area = new ChangedArea(_ => false);
+        var scene = new Scene();
+        scene.Items.Clear();
+        for (int i = 0; i < 40; i++) scene.Items.Add(Item(new Vector3(-6f + i % 8 * 1.7f, 0f, -3f + i / 8 * 1.5f)) with { Extent = new Vector3(0.05f) });
+        scene.Update(area);
+        scene.Update(area);
+        for (int i = 0; i < scene.Items.Count; i++) scene.Move(i, new Vector3(0.02f, 0f, 0f));
+        scene.Update(area);
+        Assert.False(area.All, "Small changes, however many, cover little of the picture.");
+        Assert.InRange(area.Boxes.Count, 1, 4);
+    }
+
+    [Fact]
     public void An_item_whose_program_reads_the_clock_draws_again_every_frame()
     {
         var (area, scene) = Settled(item => item.Centre.X > 0f);

@@ -68,8 +68,9 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             var looks = ItemLooks.Of(item);
             bool changed = sameList && !looks.Equals(_previous[i].Looks);
             int quiet = !sameList ? StillAfter : changed ? 0 : Math.Min(_previous[i].Quiet + 1, StillAfter);
-            bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !changesEveryFrame(item);
-            _current.Add(new ItemState(looks, BoxOf(item.Centre, item.Extent, item.Layer, width, height), quiet, still));
+            bool everyFrame = changesEveryFrame(item);
+            bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
+            _current.Add(new ItemState(looks, BoxOf(item.Centre, item.Extent, item.Layer, width, height), quiet, still, everyFrame));
         }
         var particles = ParticleBox(emitters, width, height);
 
@@ -87,7 +88,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                     Add(_boxes, was.Box);
                     Add(_boxes, now.Box);
                 }
-                else if (changesEveryFrame(items[i])) Add(_boxes, now.Box);
+                else if (now.EveryFrame) Add(_boxes, now.Box);
                 // Leaving the still picture takes the item out of it where it was; joining puts it in where it is.
                 if (was.Still && !now.Still) Add(_repairs, was.Box);
                 else if (now.Still && !was.Still) Add(_repairs, now.Box);
@@ -130,6 +131,8 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     // cover so much of the picture that drawing it all is as cheap.
     private static bool Settle(List<ScreenBox> boxes, int width, int height)
     {
+        // Merging pairs is quadratic at each step: with many changes at once, one box over them all.
+        if (boxes.Count > MostBoxes * 4) Unite(boxes);
         for (bool merged = true; merged;)
         {
             merged = false;
@@ -143,18 +146,20 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                     break;
                 }
         }
-        if (boxes.Count > MostBoxes)
-        {
-            var union = ScreenBox.Empty;
-            foreach (var b in boxes) union = union.Union(b);
-            boxes.Clear();
-            boxes.Add(union);
-        }
+        if (boxes.Count > MostBoxes) Unite(boxes);
         long area = 0;
         foreach (var b in boxes) area += b.Area;
         if (area <= AllAbove * width * height) return false;
         boxes.Clear();
         return true;
+    }
+
+    private static void Unite(List<ScreenBox> boxes)
+    {
+        var union = ScreenBox.Empty;
+        foreach (var b in boxes) union = union.Union(b);
+        boxes.Clear();
+        boxes.Add(union);
     }
 
     private ScreenBox ParticleBox(List<ParticleEmitter> emitters, int width, int height)
@@ -178,7 +183,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, bool Shadows, Matrix4x4 LightViewProjection, int Width, int Height);
 
     /// <summary>Everything that decides an item's pixels, where they can be, and how long it has stayed so.</summary>
-    private readonly record struct ItemState(ItemLooks Looks, ScreenBox Box, int Quiet, bool Still);
+    private readonly record struct ItemState(ItemLooks Looks, ScreenBox Box, int Quiet, bool Still, bool EveryFrame);
 
     private readonly record struct ItemLooks(object? Mesh, Material Material, int Version, BlendMode Blend, Sprite? Picture, int PictureVersion,
         Matrix4x4 Model, int Layer, bool Transparent, bool ReceivesShadows, CullKind Cull, bool Unmasked, Color? Tint)
