@@ -67,6 +67,9 @@ public static class CameraRig
                 return;
             }
             var to = target();
+            // Already there (the play's view at a level's start): a pose blended with itself comes
+            // out a hair off, and a camera that stirs has the whole picture drawn again.
+            if (fromPosition == to.Position && fromRotation == to.Rotation) return;
             // Reduced motion: the camera cuts to its framing instead of sweeping there.
             float s = SettingsManager.Instance?.Values.ReducedMotion == true ? 1f : t * t * (3f - 2f * t);
             transform.Position = Vector3.Lerp(fromPosition, to.Position, s);
