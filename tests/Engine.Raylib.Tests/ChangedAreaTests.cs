@@ -6,8 +6,9 @@ using Tintaro3D.Engine.Drawing;
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>
-/// What of a kept 3D picture is drawn again: where anything changed, before and after, and all of it
-/// when the view, the light or the list of what is drawn changed, or nothing was kept.
+/// What of a kept 3D picture is drawn again: where anything changed, came or went, before and after,
+/// where a changed caster's shadow can fall, and all of it when the view or the light changed, or
+/// nothing was kept.
 /// </summary>
 [Collection(WorldCollection.Name)]
 public class ChangedAreaTests
@@ -22,7 +23,6 @@ public class ChangedAreaTests
         public readonly List<DrawItem> Items = [Item(new Vector3(-3f, 0f, 0f)), Item(new Vector3(3f, 0f, 0f))];
         public readonly List<ParticleEmitter> Emitters = [];
         public FrameLighting Light = new() { Direction = -Vector3.UnitY, Color = Vector3.One, LightViewProjection = Matrix4x4.Identity };
-        public bool ShadowsRedrawn;
         public bool Kept = true;
         public readonly Camera Camera;
 
@@ -35,7 +35,7 @@ public class ChangedAreaTests
             Cameras.Add(Camera);
         }
 
-        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, ShadowsRedrawn, Width, Height, Kept);
+        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, Width, Height, Kept);
 
         public void Move(int index, Vector3 by)
         {
@@ -48,17 +48,18 @@ public class ChangedAreaTests
 
     private static DrawItem Item(Vector3 at) => new()
     {
-        Material = new Material("Lit"), Model = Matrix4x4.CreateTranslation(at), Centre = at, Extent = new Vector3(0.5f),
+        Owner = new object(), Material = new Material("Lit"), Model = Matrix4x4.CreateTranslation(at), Centre = at, Extent = new Vector3(0.5f),
         Layer = Layers.Default,
     };
 
+    // Both boxes drawn long enough to stand in the still picture.
     private static (ChangedArea Area, Scene Scene) Settled(Func<DrawItem, bool>? changesEveryFrame = null)
     {
         var area = new ChangedArea(changesEveryFrame ?? (_ => false));
         var scene = new Scene();
         scene.Update(area);
         Assert.True(area.All, "The first frame has nothing kept to draw over.");
-        scene.Update(area);
+        for (int frame = 0; frame < ChangedArea.StillAfter; frame++) scene.Update(area);
         return (area, scene);
     }
 
@@ -68,9 +69,7 @@ public class ChangedAreaTests
         { "the camera moved", s => s.Camera.Transform.Position += new Vector3(0f, 0.5f, 0f) },
         { "the background changed", s => s.Camera.Background = Color.White },
         { "the light turned", s => s.Light.Direction = Vector3.Normalize(new Vector3(0.2f, -1f, 0f)) },
-        { "the shadow map was drawn again", s => s.ShadowsRedrawn = true },
-        { "an item came into view", s => s.Items.Add(Item(Vector3.Zero)) },
-        { "an item left", s => s.Items.RemoveAt(1) },
+        { "the light's view moved", s => s.Light.LightViewProjection = Matrix4x4.CreateScale(0.5f) },
         { "a second camera joined", s => s.Cameras.Add(new SceneObject("Second").Add(new Camera())) },
         { "most of the picture changed", s => s.Move(0, new Vector3(0f, 9.5f, 0f)) },
     };
@@ -123,6 +122,96 @@ public class ChangedAreaTests
         var box = Assert.Single(area.Boxes);
         Assert.Equal(area.BoxOf(0), box);
         Assert.False(box.Overlaps(area.BoxOf(1)), "The other item is kept as it was.");
+    }
+
+    private static readonly Dictionary<string, Func<Scene, int>> Comings = new()
+    {
+        // Each gives the index, in the new list or the old, of the item that came or went.
+        { "an item came at the end of the list", s => { s.Items.Add(Item(Vector3.Zero)); return 2; } },
+        { "an item came first in the list", s => { s.Items.Insert(0, Item(Vector3.Zero)); return 0; } },
+        { "an item between the others left", s => { s.Items.Insert(1, Item(Vector3.Zero)); return -1; } },
+    };
+
+    public static TheoryData<string> ComingsAndGoings => new(Comings.Keys);
+
+    [Theory]
+    [MemberData(nameof(ComingsAndGoings))]
+    public void An_item_that_comes_or_goes_draws_again_only_where_it_shows_and_the_others_stay_still(string because)
+    {
+        var (area, scene) = Settled();
+        int at = Comings[because](scene);
+        if (at < 0)
+        {
+            // Settle with the middle item in, then take it out again.
+            for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+            at = 1;
+            var middle = area.BoxOf(at);
+            scene.Items.RemoveAt(at);
+            scene.Update(area);
+            Assert.False(area.All, because);
+            Assert.Equal([middle], area.Boxes);
+            Assert.Equal([middle], area.StillRepairs);
+            Assert.True(area.IsStill(0) && area.IsStill(1), "The items either side stay in the still picture.");
+            return;
+        }
+        scene.Update(area);
+        Assert.False(area.All, because);
+        var box = Assert.Single(area.Boxes);
+        Assert.Equal(area.BoxOf(at), box);
+        Assert.False(area.IsStill(at), "A new item has not stayed put yet.");
+        for (int i = 0; i < scene.Items.Count; i++)
+            if (i != at) Assert.True(area.IsStill(i) && !area.BoxOf(i).Overlaps(box), $"item {i} is kept as it was");
+    }
+
+    // The light from the upper left, its view fitted around the ground and the two boxes; the left
+    // box casts a shadow and stands on a post above the ground, the right one does not.
+    private static Scene ShadowedScene()
+    {
+        var scene = new Scene();
+        var direction = Vector3.Normalize(new Vector3(1f, -1f, 0f));
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, rotation), direction) < 1e-4f, "The light's turn gives its direction.");
+        scene.Items[0] = scene.Items[0] with { CastsShadows = true };
+        scene.Move(0, new Vector3(0f, 2f, 0f));
+        scene.Items.Add(Item(new Vector3(0f, -1f, 0f)) with { Extent = new Vector3(6f, 0.05f, 4f), ReceivesShadows = true });
+        scene.Light = scene.Light with
+        {
+            Direction = direction, Shadows = true, ShadowedMin = new Vector3(-6f, -1.05f, -4f), ShadowedMax = new Vector3(6f, 2.5f, 4f),
+            LightViewProjection = LightFit.ViewProjection(rotation, new Vector3(-6f, -1.05f, -4f), new Vector3(6f, 2.5f, 4f)),
+        };
+        return scene;
+    }
+
+    [Fact]
+    public void A_caster_that_moves_comes_or_goes_draws_again_where_its_shadow_can_fall_as_well()
+    {
+        var area = new ChangedArea(_ => false);
+        var scene = ShadowedScene();
+        for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+        // Two units up and left of the ground, the light puts the box's shadow about three units to its right.
+        var shadow = ScreenBox.Of(new Vector3(0f, -1f, 0f), new Vector3(0.2f, 0.05f, 0.2f), scene.Camera.ViewMatrix * scene.Camera.ProjectionMatrix((float)Width / Height), Width, Height);
+        Assert.False(area.BoxOf(0).Overlaps(shadow), "The shadow lies off the box itself.");
+        var right = area.BoxOf(1);
+        var changes = new (string Because, Action Change)[]
+        {
+            ("the caster moved", () => scene.Move(0, new Vector3(0f, 0f, 0.2f))),
+            ("the caster went", () => scene.Items.RemoveAt(0)),
+            ("the caster came back", () => scene.Items.Insert(0, Item(new Vector3(-3f, 2f, 0f)) with { CastsShadows = true })),
+        };
+        foreach (var (because, change) in changes)
+        {
+            change();
+            scene.Update(area);
+            Assert.False(area.All, because);
+            Assert.True(area.Boxes.Any(b => b.Overlaps(shadow)), $"{because}: where its shadow falls is drawn again");
+            Assert.True(area.StillRepairs.Any(b => b.Overlaps(shadow)), $"{because}: and painted again in the still picture");
+            Assert.False(area.Boxes.Any(b => b.Overlaps(right)), $"{because}: {string.Join(" ", area.Boxes)} reach the other box at {right}");
+            for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+        }
+        // The box that casts no shadow moves without touching the ground's shadows.
+        scene.Move(1, new Vector3(0f, 0f, 0.2f));
+        scene.Update(area);
+        Assert.DoesNotContain(area.Boxes, b => b.Overlaps(shadow));
     }
 
     [Fact]

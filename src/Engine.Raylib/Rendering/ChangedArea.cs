@@ -19,7 +19,15 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// <summary>Frames an item must stay as it is before it joins the still picture.</summary>
     public const int StillAfter = 8;
 
+    /// <summary>
+    /// How far a changed shadow can reach beyond the caster's own box, as a share of the shadowed
+    /// box's size: the shadow test's taps reach 1.5 texels and the texel itself, taken as 3 texels of
+    /// the map (whose view is a little larger than the box), and its bias half a percent of the light's depth.
+    /// </summary>
+    private const float ShadowReach = 3f * 1.1f / ShadowMap.Size + 0.005f;
+
     private List<ItemState> _previous = [];
+    private readonly ItemMatches _matches = new();
     private List<ItemState> _current = [];
     private readonly List<ScreenBox> _boxes = [];
     private readonly List<ScreenBox> _repairs = [];
@@ -46,10 +54,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     public bool IsStill(int index) => _current[index].Still;
 
     /// <summary>
-    /// Compares this frame with the last one. <paramref name="kept"/> says the picture drawn then is
-    /// still there to draw over; without it, or without a camera, all is drawn.
+    /// Compares this frame with the last one, matching items by what draws them, so one that
+    /// shows or goes changes only its own place. <paramref name="kept"/> says the picture drawn then
+    /// is still there to draw over; without it, or without a camera, all is drawn.
     /// </summary>
-    public void Update(List<Camera> cameras, List<DrawItem> items, List<ParticleEmitter> emitters, in FrameLighting light, bool shadowsRedrawn,
+    public void Update(List<Camera> cameras, List<DrawItem> items, List<ParticleEmitter> emitters, in FrameLighting light,
         int width, int height, bool kept)
     {
         (_previousViews, _currentViews) = (_currentViews, _previousViews);
@@ -59,30 +68,36 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 camera.CullingMask, light.Direction, light.Color, light.Ambient, light.Shadows, light.LightViewProjection, width, height));
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        bool sameList = items.Count == _previous.Count;
+        _matches.NextFrame();
         // Only the first camera's solid items can stand still: what it draws over a clear picture.
         int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var looks = ItemLooks.Of(item);
-            bool changed = sameList && !looks.Equals(_previous[i].Looks);
-            int quiet = !sameList ? StillAfter : changed ? 0 : Math.Min(_previous[i].Quiet + 1, StillAfter);
+            int was = _matches.Find(i, item.Owner, item.Part);
+            int quiet = was < 0 || !looks.Equals(_previous[was].Looks) ? 0 : Math.Min(_previous[was].Quiet + 1, StillAfter);
             bool everyFrame = changesEveryFrame(item);
             bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
-            _current.Add(new ItemState(looks, BoxOf(item.Centre, item.Extent, item.Layer, width, height), quiet, still, everyFrame));
+            _current.Add(new ItemState(looks, item.Centre, item.Extent, BoxOf(item.Centre, item.Extent, item.Layer, width, height),
+                quiet, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);
 
         _boxes.Clear();
         _repairs.Clear();
-        All = !kept || cameras.Count == 0 || shadowsRedrawn || !SameViews() || !sameList;
+        All = !kept || cameras.Count == 0 || !SameViews();
         StillAll = All;
         if (!All)
         {
-            for (int i = 0; i < _current.Count; i++)
+            foreach (var now in _current)
             {
-                var (now, was) = (_current[i], _previous[i]);
+                if (now.Was < 0)
+                {
+                    CameOrWent(now, light);
+                    continue;
+                }
+                var was = _previous[now.Was];
                 if (now.Quiet == 0)
                 {
                     Add(_boxes, was.Box);
@@ -92,7 +107,14 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 // Leaving the still picture takes the item out of it where it was; joining puts it in where it is.
                 if (was.Still && !now.Still) Add(_repairs, was.Box);
                 else if (now.Still && !was.Still) Add(_repairs, now.Box);
+                if (now.Casts != was.Casts || (now.Casts && !ReferenceEquals(now.Looks.Mesh, was.Looks.Mesh)) || (now.Casts && now.Looks.Model != was.Looks.Model))
+                {
+                    Shade(was, light);
+                    Shade(now, light);
+                }
             }
+            for (int j = 0; j < _previous.Count; j++)
+                if (!_matches.Matched(j)) CameOrWent(_previous[j], light);
             if (particles != _lastParticles)
             {
                 Add(_boxes, _lastParticles);
@@ -104,6 +126,55 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         }
         _lastParticles = particles;
     }
+
+    // An item that came or went: its place on the picture, in the still picture too, and its shadow.
+    private void CameOrWent(in ItemState item, in FrameLighting light)
+    {
+        Add(_boxes, item.Box);
+        if (item.Still) Add(_repairs, item.Box);
+        Shade(item, light);
+    }
+
+    // Where a caster's shadow can fall: its box drawn out along the light until it leaves the box of
+    // all that casts or receives shadows, widened by the shadow test's reach (its taps a few texels
+    // around, its bias). Pixels there, kept or in the still picture, are drawn again with the new map.
+    private void Shade(in ItemState item, in FrameLighting light)
+    {
+        if (!item.Casts || !light.Shadows) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Corner(item.Centre, item.Extent, i);
+            var end = corner + light.Direction * Exit(corner, light.Direction, light.ShadowedMin, light.ShadowedMax);
+            min = Vector3.Min(min, Vector3.Min(corner, end));
+            max = Vector3.Max(max, Vector3.Max(corner, end));
+        }
+        var reach = new Vector3(Vector3.Distance(light.ShadowedMin, light.ShadowedMax) * ShadowReach);
+        var centre = (min + max) / 2f;
+        var extent = (max - min) / 2f + reach;
+        foreach (var view in _currentViews)
+        {
+            var box = ScreenBox.Of(centre, extent, view.ViewProjection, view.Width, view.Height);
+            Add(_boxes, box);
+            Add(_repairs, box);
+        }
+    }
+
+    // How far along a direction a point inside a box goes before it leaves it.
+    private static float Exit(Vector3 p, Vector3 d, Vector3 min, Vector3 max)
+    {
+        float t = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (d[axis] > 1e-6f) t = MathF.Min(t, (max[axis] - p[axis]) / d[axis]);
+            else if (d[axis] < -1e-6f) t = MathF.Min(t, (min[axis] - p[axis]) / d[axis]);
+        }
+        return t == float.MaxValue ? 0f : MathF.Max(t, 0f);
+    }
+
+    private static Vector3 Corner(Vector3 centre, Vector3 extent, int i) =>
+        centre + new Vector3((i & 1) == 0 ? -extent.X : extent.X, (i & 2) == 0 ? -extent.Y : extent.Y, (i & 4) == 0 ? -extent.Z : extent.Z);
 
     private bool SameViews()
     {
@@ -182,8 +253,12 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private readonly record struct ViewState(Matrix4x4 ViewProjection, Color Background, bool ClearsColor, int CullingMask,
         Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, bool Shadows, Matrix4x4 LightViewProjection, int Width, int Height);
 
-    /// <summary>Everything that decides an item's pixels, where they can be, and how long it has stayed so.</summary>
-    private readonly record struct ItemState(ItemLooks Looks, ScreenBox Box, int Quiet, bool Still, bool EveryFrame);
+    /// <summary>
+    /// Everything that decides an item's pixels, where they can be, how long it has
+    /// stayed so, and which item of the last frame it is (-1 when it has just come).
+    /// </summary>
+    private readonly record struct ItemState(ItemLooks Looks, Vector3 Centre, Vector3 Extent, ScreenBox Box,
+        int Quiet, bool Still, bool EveryFrame, bool Casts, int Was);
 
     private readonly record struct ItemLooks(object? Mesh, Material Material, int Version, BlendMode Blend, Sprite? Picture, int PictureVersion,
         Matrix4x4 Model, int Layer, bool Transparent, bool ReceivesShadows, CullKind Cull, bool Unmasked, Color? Tint)

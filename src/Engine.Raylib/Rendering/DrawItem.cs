@@ -6,6 +6,9 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>One mesh drawn with one material this frame.</summary>
 internal struct DrawItem
 {
+    /// <summary>What draws it (a renderer) and which of its parts it is: the same from frame to frame.</summary>
+    public object? Owner;
+    public int Part;
     public Material Material;
     public ShaderDefinition Shader;
     public GpuMesh Mesh;

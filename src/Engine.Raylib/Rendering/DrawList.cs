@@ -45,7 +45,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                 if (EmptyMask.ShowsNothing(shader, m)) continue;
                 Items.Add(new DrawItem
                 {
-                    Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
+                    Owner = r, Part = k, Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
                     Transparent = transparent, Cull = shader.Cull,
                     CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
                     ReceivesShadows = r.ReceivesShadows,
@@ -74,7 +74,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
         var (min, max) = LightFit.Bounds(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), model);
         return new DrawItem
         {
-            Material = material, Shader = s.Material is null ? _unlit : shaders.Resolve(material), Mesh = quad, Model = model,
+            Owner = s, Material = material, Shader = s.Material is null ? _unlit : shaders.Resolve(material), Mesh = quad, Model = model,
             Centre = model.Translation, Extent = (max - min) / 2f, Layer = s.Object.Layer, Transparent = true, Cull = CullKind.None,
             Sprite = sprite, Tint = s.Material is null ? s.Color : null,
         };

@@ -13,6 +13,8 @@ internal struct FrameLighting
     public Vector3 Ambient;
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
+    /// <summary>The world box around all that casts or receives shadows, which the light's view covers.</summary>
+    public Vector3 ShadowedMin, ShadowedMax;
     public uint ShadowTexture;
     public Vector2 ShadowTexel;
     public float Time;

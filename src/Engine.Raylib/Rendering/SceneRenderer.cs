@@ -103,21 +103,20 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _scene.Collect(world);
         _list.Build(_scene);
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
-        bool shadowsRedrawn = false;
         if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid)
         {
             light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, _list.SolidMin, _list.SolidMax);
+            (light.ShadowedMin, light.ShadowedMax) = (_list.SolidMin, _list.SolidMax);
             light.Shadows = _shadowMap.Render(_list.Items, _shaders.Depth, light.LightViewProjection, width, height);
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
-            shadowsRedrawn = _shadowMap.Redrawn;
         }
         var edges = _edges is { IsReady: true } ? _edges : null;
         // Only the edge filter's texture keeps the picture between frames (the window's does not),
         // and only over a first camera that clears it.
         bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
         bool kept = (edges?.Begin(width, height) ?? false) && keeps;
-        _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, shadowsRedrawn, width, height, kept);
+        _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (keeps) DrawKept(edges!.Framebuffer, light, width, height);
         else

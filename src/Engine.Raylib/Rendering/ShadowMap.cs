@@ -38,16 +38,11 @@ internal sealed class ShadowMap : IDisposable
     }
     public uint DepthTexture => _depth;
 
-    /// <summary>True when the last <see cref="Render"/> drew the map anew, so any shadow may have moved.</summary>
-    public bool Redrawn { get; private set; }
-
     /// <summary>Draws the casters' depth, unless nothing changed since the last time; false when there are no shadows to be had.</summary>
     public bool Render(List<DrawItem> items, ShaderVariant? depth, Matrix4x4 lightViewProjection, int screenWidth, int screenHeight)
     {
-        Redrawn = false;
         if (!IsReady || depth is null) return false;
         if (SameAsDrawn(items, lightViewProjection)) return true;
-        Redrawn = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
