@@ -163,6 +163,27 @@ public class ChangedAreaTests
             if (i != at) Assert.True(area.IsStill(i) && !area.BoxOf(i).Overlaps(box), $"item {i} is kept as it was");
     }
 
+    [Fact]
+    public void A_layer_the_camera_stops_or_starts_drawing_draws_again_only_where_its_items_show()
+    {
+        var area = new ChangedArea(_ => false);
+        var scene = new Scene();
+        scene.Items[1] = scene.Items[1] with { Layer = 5 };
+        for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+        var right = area.BoxOf(1);
+        scene.Camera.CullingMask &= ~Layers.Mask(5);
+        scene.Update(area);
+        Assert.False(area.All);
+        Assert.Equal([right], area.Boxes);
+        Assert.Equal([right], area.StillRepairs);
+        Assert.True(area.IsStill(0), "The item on a layer still drawn stays in the still picture.");
+        scene.Camera.CullingMask |= Layers.Mask(5);
+        scene.Update(area);
+        Assert.False(area.All);
+        Assert.Equal([right], area.Boxes);
+        Assert.Empty(area.StillRepairs);
+    }
+
     // The light from the upper left, its view fitted around the ground and the two boxes; the left
     // box casts a shadow and stands on a post above the ground, the right one does not.
     private static Scene ShadowedScene()

@@ -76,11 +76,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             var item = items[i];
             var looks = ItemLooks.Of(item);
             int was = _matches.Find(i, item.Owner, item.Part);
-            int quiet = was < 0 || !looks.Equals(_previous[was].Looks) ? 0 : Math.Min(_previous[was].Quiet + 1, StillAfter);
+            var (box, seen) = BoxOf(item.Centre, item.Extent, item.Layer, width, height);
+            int quiet = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen ? 0 : Math.Min(_previous[was].Quiet + 1, StillAfter);
             bool everyFrame = changesEveryFrame(item);
             bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
-            _current.Add(new ItemState(looks, item.Centre, item.Extent, BoxOf(item.Centre, item.Extent, item.Layer, width, height),
-                quiet, still, everyFrame, item.CastsShadows, was));
+            _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, quiet, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);
 
@@ -180,17 +180,24 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     {
         if (_currentViews.Count != _previousViews.Count) return false;
         for (int i = 0; i < _currentViews.Count; i++)
-            if (_currentViews[i] != _previousViews[i]) return false;
+            // A camera that starts or stops drawing a layer changes only where that layer's items are.
+            if (_currentViews[i] with { CullingMask = 0 } != _previousViews[i] with { CullingMask = 0 }) return false;
         return true;
     }
 
-    // Where a world box shows through any camera that draws its layer.
-    private ScreenBox BoxOf(Vector3 centre, Vector3 extent, int layer, int width, int height)
+    // Where a world box shows through any camera that draws its layer, and which cameras do (one bit each).
+    private (ScreenBox Box, int Seen) BoxOf(Vector3 centre, Vector3 extent, int layer, int width, int height)
     {
         var box = ScreenBox.Empty;
-        foreach (var view in _currentViews)
-            if (Layers.Contains(view.CullingMask, layer)) box = box.Union(ScreenBox.Of(centre, extent, view.ViewProjection, width, height));
-        return box;
+        int seen = 0;
+        for (int v = 0; v < _currentViews.Count; v++)
+        {
+            var view = _currentViews[v];
+            if (!Layers.Contains(view.CullingMask, layer)) continue;
+            box = box.Union(ScreenBox.Of(centre, extent, view.ViewProjection, width, height));
+            seen |= 1 << Math.Min(v, 31);
+        }
+        return (box, seen);
     }
 
     private static void Add(List<ScreenBox> boxes, in ScreenBox box)
@@ -243,7 +250,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             {
                 if (!p.Alive) continue;
                 float half = e.Look(p).Size / 2f;
-                box = box.Union(BoxOf(p.Position, new Vector3(half), e.Object.Layer, width, height));
+                box = box.Union(BoxOf(p.Position, new Vector3(half), e.Object.Layer, width, height).Box);
             }
         }
         return box;
@@ -254,10 +261,10 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, bool Shadows, Matrix4x4 LightViewProjection, int Width, int Height);
 
     /// <summary>
-    /// Everything that decides an item's pixels, where they can be, how long it has
-    /// stayed so, and which item of the last frame it is (-1 when it has just come).
+    /// Everything that decides an item's pixels, where they can be and through which cameras, how
+    /// long it has stayed so, and which item of the last frame it is (-1 when it has just come).
     /// </summary>
-    private readonly record struct ItemState(ItemLooks Looks, Vector3 Centre, Vector3 Extent, ScreenBox Box,
+    private readonly record struct ItemState(ItemLooks Looks, Vector3 Centre, Vector3 Extent, ScreenBox Box, int Seen,
         int Quiet, bool Still, bool EveryFrame, bool Casts, int Was);
 
     private readonly record struct ItemLooks(object? Mesh, Material Material, int Version, BlendMode Blend, Sprite? Picture, int PictureVersion,
