@@ -289,8 +289,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (pass != Pass.Still) _particles.Draw(_scene.Emitters, camera, view, projection);
     }
 
-    // A program is ready only once the driver has seen it draw, so a new one draws a triangle
-    // that covers no pixel, in the state solid meshes are drawn in.
+    // A program is ready only once the driver has seen it draw in the state it is drawn in, so a
+    // new one draws a triangle that covers no pixel as solid meshes are drawn (writing depth) and
+    // as transparent ones are (not writing it): the driver builds its code for each state apart.
     private void PrepareShader()
     {
         if (_shaders.PrepareNext() is not { } fresh || _meshes.Get(_point) is not { } gpu) return;
@@ -301,6 +302,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         gpu.Draw();
+        Rlgl.DisableDepthMask();
+        gpu.Draw();
+        Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
         Rlgl.DisableDepthTest();
     }
