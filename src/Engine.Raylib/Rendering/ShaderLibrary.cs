@@ -62,14 +62,20 @@ internal sealed class ShaderLibrary : IDisposable
         return variant;
     }
 
-    /// <summary>Compiles one program expected to be needed that is not compiled yet; null when none is left.</summary>
+    /// <summary>
+    /// The next program expected to be needed, compiled now unless it already is, for the window to
+    /// draw once so the driver has it ready; null when none is left. One compiled before its turn
+    /// (asked about on the first frame, say) has yet to be drawn all the same.
+    /// </summary>
     public ShaderVariant? PrepareNext()
     {
         while (_ahead.TryDequeue(out var next))
         {
-            if (_variants.ContainsKey(next)) continue;
-            var variant = Compile(next.Definition, next.Mask);
-            _variants[next] = variant;
+            if (!_variants.TryGetValue(next, out var variant))
+            {
+                variant = Compile(next.Definition, next.Mask);
+                _variants[next] = variant;
+            }
             if (variant is not null) return variant;
         }
         return null;
