@@ -129,7 +129,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         // Into what the cameras draw into: the driver makes a program ready for the framebuffer it
         // draws to. Not while the first frame is drawn: it shows the title, which needs none of the
         // programs, as soon as it can.
-        if (_framesDrawn > 0) PrepareShader();
+        if (_framesDrawn > 0) PrepareShader(light);
         Rlgl.DisableDepthTest();
 
         // The interface is laid out in drawn pixels; raylib's own 2D matrices may be in window
@@ -291,13 +291,19 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     // A program is ready only once the driver has seen it draw in the state it is drawn in, so a
     // new one draws a triangle that covers no pixel as solid meshes are drawn (writing depth) and
-    // as transparent ones are (not writing it): the driver builds its code for each state apart.
-    private void PrepareShader()
+    // as transparent ones are (not writing it), with the textures meshes are drawn with: the
+    // driver builds its code for each state and kind of texture apart.
+    private void PrepareShader(in FrameLighting light)
     {
         if (_shaders.PrepareNext() is not { } fresh || _meshes.Get(_point) is not { } gpu) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(fresh.Id);
         fresh.SetMatrix(fresh.Mvp, Matrix4x4.Identity);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(light.Shadows ? light.ShadowTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
