@@ -75,7 +75,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         {
             var item = items[i];
             var looks = ItemLooks.Of(item);
-            int was = _matches.Find(i, item.Owner, item.Part);
+            int was = _matches.Find(item.Owner, item.Part);
             var (box, seen) = BoxOf(item.Centre, item.Extent, item.Layer, width, height);
             int quiet = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen ? 0 : Math.Min(_previous[was].Quiet + 1, StillAfter);
             bool everyFrame = changesEveryFrame(item);
