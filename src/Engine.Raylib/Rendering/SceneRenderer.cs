@@ -159,12 +159,12 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_changes.All && _stillStale)
         {
             // Everything changed (the camera moves): drawn straight, it costs no copies, and the
-            // still picture waits until something needs it.
+            // still picture waits until the camera stops.
             foreach (var camera in _scene.Cameras) DrawCamera(camera, light, width, height, null, Pass.Every);
             return;
         }
-        bool copies = _changes.All || _changes.Boxes.Count > 0;
-        if (_stillStale && !copies) return;
+        // Out of date, it is painted again in the first frame the camera holds still, so the first
+        // frame something changes in pays only for that.
         if (_stillStale || _changes.StillRepairs.Count > 0)
         {
             _still!.Begin(width, height);
