@@ -59,6 +59,10 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 camera.CullingMask, light.Direction, light.Color, light.Ambient, light.Shadows, light.LightViewProjection, width, height));
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        // A box where each item was and one where it is, and the particles'.
+        Room.Keep(_current, items.Count);
+        Room.Keep(_boxes, 2 * items.Count + 2);
+        Room.Keep(_repairs, items.Count);
         bool sameList = items.Count == _previous.Count;
         // Only the first camera's solid items can stand still: what it draws over a clear picture.
         int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
