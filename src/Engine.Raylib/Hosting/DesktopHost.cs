@@ -88,6 +88,7 @@ public static class DesktopHost
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return ExitNoWindow;
         }
+        NativeCalls.BindAhead();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Esc belongs to the game (it closes what is open); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -68,7 +68,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 camera.CullingMask, light.Direction, light.Color, light.Ambient, light.Shadows, light.LightViewProjection, width, height));
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        _matches.NextFrame();
+        _matches.NextFrame(items.Count);
+        // A box where each item was and one where it is, its shadow's in each view, and the particles'.
+        Room.Keep(_current, items.Count);
+        Room.Keep(_boxes, (2 + 2 * cameras.Count) * items.Count + 2);
+        Room.Keep(_repairs, (1 + cameras.Count) * items.Count);
         // Only the first camera's solid items can stand still: what it draws over a clear picture.
         int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
         for (int i = 0; i < items.Count; i++)

@@ -60,6 +60,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
         SolidMax = max;
         if (scene.Sprites.Count > 0 && meshes.Get(_spriteQuad) is { } quad)
             foreach (var s in scene.Sprites) Items.Add(SpriteItem(s, quad));
+        Room.Keep(Items, Items.Count);
     }
 
     // A sprite is a quad of its picture's size in units, placed by its pivot; without a material of its own it is drawn unlit in its tint.

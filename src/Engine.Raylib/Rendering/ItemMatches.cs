@@ -17,11 +17,12 @@ internal sealed class ItemMatches
     private bool[] _matched = [];
     private int _next;
 
-    /// <summary>The items found so far become the last frame's.</summary>
-    public void NextFrame()
+    /// <summary>The items found so far become the last frame's; this frame has <paramref name="count"/>.</summary>
+    public void NextFrame(int count)
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        Room.Keep(_current, count);
         if (_matched.Length < _previous.Count) _matched = new bool[_previous.Count * 2];
         Array.Clear(_matched, 0, _previous.Count);
         _next = 0;

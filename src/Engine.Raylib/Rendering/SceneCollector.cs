@@ -23,6 +23,11 @@ internal sealed class SceneCollector
         Light = null;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        Room.Keep(Cameras, Cameras.Count);
+        Room.Keep(Meshes, Meshes.Count);
+        Room.Keep(Sprites, Sprites.Count);
+        Room.Keep(Emitters, Emitters.Count);
+        Room.Keep(Canvases, Canvases.Count);
         StableSort(Cameras, static (a, b) => a.Order.CompareTo(b.Order));
         StableSort(Canvases, static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
     }

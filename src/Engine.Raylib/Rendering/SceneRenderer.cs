@@ -257,6 +257,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         var items = CollectionsMarshal.AsSpan(_list.Items);
         _transparent.Clear();
         _solid.Clear();
+        Room.Keep(_transparent, items.Length);
+        Room.Keep(_solid, items.Length);
         var reach = Vector3.Abs(forward);
         for (int i = 0; i < items.Length; i++)
         {

@@ -19,7 +19,8 @@ public sealed unsafe class FontSet : IDisposable
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
     private readonly Dictionary<(bool Bold, int Size), Task<FontRaster>> _pending = [];
     private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
-    private readonly List<(bool, int)> _stale = [];
+    // Room for every size that can be let go at once, so letting go makes no garbage.
+    private readonly List<(bool, int)> _stale = new(KeptSizes + 1);
     private int _frame;
     private Font? _builtIn;
 

@@ -52,8 +52,9 @@ public sealed class FixedWindow(int width, int height) : IWindow
 /// <summary>Plays nothing, but remembers what was asked of it (a voice lasts until stopped).</summary>
 public sealed class SilentSoundDevice : ISoundDevice
 {
-    private readonly HashSet<int> _playing = [];
-    // Room for a long play, so a frame that plays a sound makes no garbage here either.
+    // Room for the voices of a busy moment and for a long play, so a frame that plays a sound makes
+    // no garbage here either.
+    private readonly HashSet<int> _playing = new(32);
     private readonly List<string> _played = new(1024);
     private int _next;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Engine.Sequences;
 
@@ -12,10 +13,11 @@ public sealed class EffectManager : Component
 
     protected override void Wake() => Instance = this;
 
-    // One praise is made ahead and waits in the pool, so the first shape coloured right does not
-    // build it in the middle of play.
+    // One praise is made ahead and waits in the pool, with the random source that picks its words,
+    // so the first shape coloured right builds neither in the middle of play.
     protected override void FirstFrame()
     {
+        RuntimeHelpers.RunClassConstructor(typeof(GameRandom).TypeHandle);
         if (textEffectTemplate is null) return;
         var ready = textEffectTemplate.Instantiate(Object);
         ready.SetActive(false);

@@ -50,7 +50,7 @@ public sealed class IdleAllocationTests
     private static Vector2 Empty(PlayScene scene, int column) => scene.Screen(PlayScene.SvgPoint(18 + 22 * column, 68));
 
     [Fact]
-    public void Taking_a_colour_and_pouring_it_allocates_nothing_after_the_first_pour()
+    public void Taking_a_colour_and_pouring_it_allocates_nothing_from_the_first_pour_on()
     {
         using var scene = new PlayScene(TestScene.Fixture("play/pour-row.svg"));
         scene.Host.RunSeconds(6);
@@ -62,16 +62,19 @@ public sealed class IdleAllocationTests
             scene.Host.PointerUp();
             scene.Host.RunSeconds(2.5);
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Release(Red(scene, 0));
         Release(Empty(scene, 0));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
         Release(Red(scene, 1));
         Release(Empty(scene, 1));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal((GameplayColor.Do, 2), (scene.ShapeAt(PlayScene.SvgPoint(40, 68)).currentColor, scene.Map.steps));
         Assert.True(scene.Play.canMove && !Gameplay.isPause, "the level goes on");
+        // The first one too: what it needs (its praise, its sound players, the random words) is made ahead.
+        Assert.True(first == 0, $"{first} bytes over the first take and pour");
         Assert.True(allocated == 0, $"{allocated} bytes over a take and a pour");
     }
 }
