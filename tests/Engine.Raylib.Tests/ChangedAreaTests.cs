@@ -14,6 +14,9 @@ namespace Tintaro3D.Desktop.Tests;
 public class ChangedAreaTests
 {
     private const int Width = 400, Height = 300;
+    private const double FrameRate = 64.0;
+    /// <summary>Frames an item stays put before it joins the still picture.</summary>
+    private static readonly int StillFrames = (int)Math.Ceiling(ChangedArea.StillAfterSeconds * FrameRate);
 
     // A camera 10 units above the origin looking straight down, and two unit boxes lying on the
     // ground apart from each other: one left of the middle, one right.
@@ -35,7 +38,10 @@ public class ChangedAreaTests
             Cameras.Add(Camera);
         }
 
-        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, Width, Height, Kept);
+        // Real time goes on a 64th of a second at each frame, exact in binary as are its sums.
+        private int _frames;
+
+        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, Width, Height, Kept, _frames++ / FrameRate);
 
         public void Move(int index, Vector3 by)
         {
@@ -59,7 +65,7 @@ public class ChangedAreaTests
         var scene = new Scene();
         scene.Update(area);
         Assert.True(area.All, "The first frame has nothing kept to draw over.");
-        for (int frame = 0; frame < ChangedArea.StillAfter; frame++) scene.Update(area);
+        for (int frame = 0; frame < StillFrames; frame++) scene.Update(area);
         return (area, scene);
     }
 
@@ -143,7 +149,7 @@ public class ChangedAreaTests
         if (at < 0)
         {
             // Settle with the middle item in, then take it out again.
-            for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+            for (int frame = 0; frame <= StillFrames; frame++) scene.Update(area);
             at = 1;
             var middle = area.BoxOf(at);
             scene.Items.RemoveAt(at);
@@ -169,7 +175,7 @@ public class ChangedAreaTests
         var area = new ChangedArea(_ => false);
         var scene = new Scene();
         scene.Items[1] = scene.Items[1] with { Layer = 5 };
-        for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+        for (int frame = 0; frame <= StillFrames; frame++) scene.Update(area);
         var right = area.BoxOf(1);
         scene.Camera.CullingMask &= ~Layers.Mask(5);
         scene.Update(area);
@@ -208,7 +214,7 @@ public class ChangedAreaTests
     {
         var area = new ChangedArea(_ => false);
         var scene = ShadowedScene();
-        for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+        for (int frame = 0; frame <= StillFrames; frame++) scene.Update(area);
         // Two units up and left of the ground, the light puts the box's shadow about three units to its right.
         var shadow = ScreenBox.Of(new Vector3(0f, -1f, 0f), new Vector3(0.2f, 0.05f, 0.2f), scene.Camera.ViewMatrix * scene.Camera.ProjectionMatrix((float)Width / Height), Width, Height);
         Assert.False(area.BoxOf(0).Overlaps(shadow), "The shadow lies off the box itself.");
@@ -227,7 +233,7 @@ public class ChangedAreaTests
             Assert.True(area.Boxes.Any(b => b.Overlaps(shadow)), $"{because}: where its shadow falls is drawn again");
             Assert.True(area.StillRepairs.Any(b => b.Overlaps(shadow)), $"{because}: and painted again in the still picture");
             Assert.False(area.Boxes.Any(b => b.Overlaps(right)), $"{because}: {string.Join(" ", area.Boxes)} reach the other box at {right}");
-            for (int frame = 0; frame <= ChangedArea.StillAfter; frame++) scene.Update(area);
+            for (int frame = 0; frame <= StillFrames; frame++) scene.Update(area);
         }
         // The box that casts no shadow moves without touching the ground's shadows.
         scene.Move(1, new Vector3(0f, 0f, 0.2f));
@@ -285,7 +291,7 @@ public class ChangedAreaTests
         scene.Update(area);
         Assert.False(area.IsStill(0));
         Assert.Equal([before], area.StillRepairs);
-        for (int frame = 1; frame < ChangedArea.StillAfter; frame++)
+        for (int frame = 1; frame < StillFrames; frame++)
         {
             scene.Update(area);
             Assert.False(area.IsStill(0), $"still after {frame} quiet frames");
@@ -315,7 +321,7 @@ public class ChangedAreaTests
         var scene = new Scene();
         scene.Camera.CullingMask = Layers.Mask(Layers.Default);
         scene.Items[1] = NeverStill[because](scene.Items[1]);
-        for (int frame = 0; frame <= ChangedArea.StillAfter + 1; frame++) scene.Update(area);
+        for (int frame = 0; frame <= StillFrames + 1; frame++) scene.Update(area);
         Assert.True(area.IsStill(0));
         Assert.False(area.IsStill(1), because);
     }

@@ -16,8 +16,12 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// <summary>Above this share of the picture, drawing it all is as cheap as drawing the parts.</summary>
     private const double AllAbove = 0.6;
     private const int MostBoxes = 4;
-    /// <summary>Frames an item must stay as it is before it joins the still picture.</summary>
-    public const int StillAfter = 8;
+    /// <summary>
+    /// Seconds an item must stay as it is before it joins the still picture. Joining, and leaving
+    /// again, paints the still picture anew where the item is, so a pen held still between two
+    /// moves of the mouse, or a shape between two steps of its filling, should not.
+    /// </summary>
+    public const double StillAfterSeconds = 0.5;
 
     /// <summary>
     /// How far a changed shadow can reach beyond the caster's own box, as a share of the shadowed
@@ -58,8 +62,9 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// shows or goes changes only its own place. <paramref name="kept"/> says the picture drawn then
     /// is still there to draw over; without it, or without a camera, all is drawn.
     /// </summary>
+    /// <param name="seconds">Real time, for how long items have stayed as they are.</param>
     public void Update(List<Camera> cameras, List<DrawItem> items, List<ParticleEmitter> emitters, in FrameLighting light,
-        int width, int height, bool kept)
+        int width, int height, bool kept, double seconds)
     {
         (_previousViews, _currentViews) = (_currentViews, _previousViews);
         _currentViews.Clear();
@@ -81,10 +86,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             var looks = ItemLooks.Of(item);
             int was = _matches.Find(item.Owner, item.Part);
             var (box, seen) = BoxOf(item.Centre, item.Extent, item.Layer, width, height);
-            int quiet = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen ? 0 : Math.Min(_previous[was].Quiet + 1, StillAfter);
+            bool changed = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen;
+            double since = changed ? seconds : _previous[was].Since;
             bool everyFrame = changesEveryFrame(item);
-            bool still = quiet >= StillAfter && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
-            _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, quiet, still, everyFrame, item.CastsShadows, was));
+            bool still = seconds - since >= StillAfterSeconds && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
+            _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, changed, since, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);
 
@@ -102,7 +108,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                     continue;
                 }
                 var was = _previous[now.Was];
-                if (now.Quiet == 0)
+                if (now.Changed)
                 {
                     Add(_boxes, was.Box);
                     Add(_boxes, now.Box);
@@ -265,11 +271,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, bool Shadows, Matrix4x4 LightViewProjection, int Width, int Height);
 
     /// <summary>
-    /// Everything that decides an item's pixels, where they can be and through which cameras, how
-    /// long it has stayed so, and which item of the last frame it is (-1 when it has just come).
+    /// Everything that decides an item's pixels, where they can be and through which cameras,
+    /// whether it changed this frame and since when it has stayed as it is, and which item of the last frame it is (-1 when it has just come).
     /// </summary>
     private readonly record struct ItemState(ItemLooks Looks, Vector3 Centre, Vector3 Extent, ScreenBox Box, int Seen,
-        int Quiet, bool Still, bool EveryFrame, bool Casts, int Was);
+        bool Changed, double Since, bool Still, bool EveryFrame, bool Casts, int Was);
 
     private readonly record struct ItemLooks(object? Mesh, Material Material, int Version, BlendMode Blend, Sprite? Picture, int PictureVersion,
         Matrix4x4 Model, int Layer, bool Transparent, bool ReceivesShadows, CullKind Cull, bool Unmasked, Color? Tint)
