@@ -18,10 +18,11 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private const int MostBoxes = 4;
     /// <summary>
     /// Seconds an item must stay as it is before it joins the still picture. Joining, and leaving
-    /// again, paints the still picture anew where the item is, so a pen held still between two
-    /// moves of the mouse, or a shape between two steps of its filling, should not.
+    /// again, each paint the still picture anew where the item is, drawing every still item there:
+    /// the pen, put down between two pours, or held between two moves of the mouse, is cheaper
+    /// drawn over the still picture than taken into it and out again.
     /// </summary>
-    public const double StillAfterSeconds = 0.5;
+    public const double StillAfterSeconds = 2.0;
 
     /// <summary>
     /// How far a changed shadow can reach beyond the caster's own box, as a share of the shadowed
