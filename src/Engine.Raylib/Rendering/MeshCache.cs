@@ -25,6 +25,8 @@ internal sealed class MeshCache : IDisposable
         {
             entry = new Entry { Gpu = GpuMesh.Upload(mesh), Version = mesh.Version };
             _meshes[mesh] = entry;
+            // Room to let every mesh go at once, made while meshes are made rather than in the frame that lets them go.
+            Room.Keep(_stale, _meshes.Count);
         }
         else if (entry.Version != mesh.Version)
         {
