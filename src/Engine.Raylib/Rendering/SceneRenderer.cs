@@ -98,6 +98,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _fonts.EndFrame();
     }
 
+    public void Prepare(SceneObject root) => ReadyAhead.Prepare(root, _meshes, _canvases);
+
     private void DrawScene(World world, int width, int height)
     {
         _scene.Collect(world);

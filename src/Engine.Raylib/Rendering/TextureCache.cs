@@ -25,6 +25,8 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             entry = new Entry { Texture = Upload(sprite), Version = sprite.Version };
             _textures[sprite] = entry;
+            // Room to let every picture go at once, made while pictures are made rather than in the frame that lets them go.
+            Room.Keep(_stale, _textures.Count);
         }
         else if (entry.Version != sprite.Version)
         {

@@ -39,6 +39,13 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Makes <paramref name="text"/> ready to be drawn on a canvas of <paramref name="scale"/>: its layout kept, and its font size rasterised and kept until first drawn.</summary>
+    public void Prepare(UiText text, float scale)
+    {
+        _text.Prepare(text);
+        fonts.Prepare(text.Bold, (int)MathF.Round(text.FontSize * scale), untilDrawn: true);
+    }
+
     private void DrawNode(SceneObject node, bool isCanvasRoot)
     {
         if (!node.ActiveInTree) return;

@@ -19,6 +19,8 @@ public sealed unsafe class FontSet : IDisposable
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
     private readonly Dictionary<(bool Bold, int Size), Task<FontRaster>> _pending = [];
     private readonly Dictionary<(bool Bold, int Size), int> _lastUsed = [];
+    // Begun for texts made ready before they show: kept until first drawn.
+    private readonly HashSet<(bool Bold, int Size)> _held = [];
     // Room for every size that can be let go at once, so letting go makes no garbage.
     private readonly List<(bool, int)> _stale = new(KeptSizes + 1);
     private int _frame;
@@ -68,9 +70,15 @@ public sealed unsafe class FontSet : IDisposable
         if (data is null) return BuiltIn();
         var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
         _lastUsed[key] = _frame;
+        if (_held.Count > 0) _held.Remove(key);
         if (_fonts.TryGetValue(key, out var font)) return font;
         if (!_pending.Remove(key, out var raster)) raster = FontRaster.Begin(data, key.Item2, Codepoints);
-        font = raster.GetAwaiter().GetResult().Upload();
+        return Make(key, raster);
+    }
+
+    private Font Make((bool, int) key, Task<FontRaster> raster)
+    {
+        var font = raster.GetAwaiter().GetResult().Upload();
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning("The font file could not be rasterised; texts use the small built-in font.");
@@ -83,13 +91,16 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>
     /// Begins rasterising the font for <paramref name="pixelSize"/> on worker threads, so that the
-    /// frame that first draws it only has to upload it. A size begun and not drawn soon is let go.
+    /// frame that first draws it only has to upload it. A size begun and not drawn soon is let go,
+    /// unless it is <paramref name="untilDrawn"/>: then it is uploaded as soon as it is rasterised,
+    /// and kept until first drawn, for a text made ready long before it shows.
     /// </summary>
-    public void Prepare(bool bold, int pixelSize)
+    public void Prepare(bool bold, int pixelSize, bool untilDrawn = false)
     {
         var data = bold && _bold is not null ? _bold : _regular;
         if (data is null) return;
         var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
+        if (untilDrawn) _held.Add(key);
         if (_fonts.ContainsKey(key) || _pending.ContainsKey(key)) return;
         _pending[key] = FontRaster.Begin(data, key.Item2, Codepoints);
         _lastUsed[key] = _frame;
@@ -116,10 +127,16 @@ public sealed unsafe class FontSet : IDisposable
     public void EndFrame()
     {
         _frame++;
+        foreach (var key in _held)
+            if (_pending.TryGetValue(key, out var raster) && raster.IsCompleted)
+            {
+                _pending.Remove(key);
+                Make(key, raster);
+            }
         if (_pending.Count > 0) ForgetUnused();
         if (_fonts.Count <= KeptSizes) return;
         foreach (var key in _fonts.Keys)
-            if (_frame - _lastUsed.GetValueOrDefault(key) > 60) _stale.Add(key);
+            if (_frame - _lastUsed.GetValueOrDefault(key) > 60 && !_held.Contains(key)) _stale.Add(key);
         foreach (var key in _stale)
         {
             Raylib.UnloadFont(_fonts[key]);

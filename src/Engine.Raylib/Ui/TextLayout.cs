@@ -35,6 +35,15 @@ internal sealed class TextLayout
         return layout;
     }
 
+    /// <summary>Gives the lists room for <paramref name="characters"/> on up to <paramref name="lines"/> lines, so laying such a text out makes no garbage.</summary>
+    public void MakeRoom(int characters, int lines)
+    {
+        if (_codepoints.Capacity < characters) _codepoints.Capacity = characters;
+        if (_runOf.Capacity < characters) _runOf.Capacity = characters;
+        if (Glyphs.Capacity < characters) Glyphs.Capacity = characters;
+        if (_lines.Capacity < lines) _lines.Capacity = lines;
+    }
+
     /// <summary>Lays <paramref name="runs"/> out in this layout, in place of what it held.</summary>
     /// <param name="advance">How far a codepoint moves the pen at a pixel size.</param>
     public void Lay(IReadOnlyList<TextRun> runs, float size, float width, float height, TextAlign align,

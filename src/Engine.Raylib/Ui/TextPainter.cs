@@ -33,6 +33,20 @@ internal sealed class TextPainter
     }
 
     /// <summary>
+    /// Makes the layout kept for <paramref name="owner"/> before its first draw, with room for a few
+    /// words, so a text first shown in play (a praise) is laid out without garbage.
+    /// </summary>
+    public void Prepare(object owner)
+    {
+        var c = _cache.GetOrCreateValue(owner);
+        c.Layout ??= new TextLayout();
+        c.Layout.MakeRoom(PreparedCharacters, PreparedLines);
+        if (c.RunColours.Capacity < PreparedRuns) c.RunColours.Capacity = PreparedRuns;
+    }
+
+    private const int PreparedCharacters = 48, PreparedLines = 4, PreparedRuns = 4;
+
+    /// <summary>
     /// Draws a text in a box given by its top-left corner (pixels, y down). A widget scaled by an
     /// animation is laid out and rasterised at its own size and drawn scaled, so a pop or a pulse
     /// does not rasterise the font at every size it passes through.

@@ -19,6 +19,13 @@ public interface IRenderer
 {
     /// <summary>Draws the world as it stands after the frame's updates.</summary>
     void Draw(World world);
+    /// <summary>
+    /// Makes the meshes and texts under <paramref name="root"/>, hidden ones too, ready for their
+    /// first draw (the texts with their font sizes), so that what the game keeps hidden until play
+    /// calls for it (a pen's liquid, a praise) shows without a long frame or garbage. They stay
+    /// ready while <paramref name="root"/> is active.
+    /// </summary>
+    void Prepare(SceneObject root) { }
 }
 
 public interface IInputSource

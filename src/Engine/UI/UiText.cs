@@ -6,7 +6,8 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 public sealed class UiText : UiGraphic
 {
     private string _text = "";
-    private readonly List<TextRun> _runs = [];
+    // Room for the one run of a plain text, so a label given its words in play (a praise) parses them without garbage.
+    private readonly List<TextRun> _runs = new(1);
     private bool _parsed;
 
     public UiText() => HitTarget = false;

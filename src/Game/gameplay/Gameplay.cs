@@ -103,6 +103,8 @@ public sealed partial class Gameplay : Component
         if (penParent is not null) obj.SetLayerInTree(penParent.Layer);
         obj.SetActive(true);
         obj.Transform.Position = Vector3.Zero;
+        // Its liquid first shows at the first take.
+        World.Renderer?.Prepare(obj);
         return obj.Find<ColorFillter>()!;
     }
 }

@@ -14,14 +14,17 @@ public sealed class EffectManager : Component
     protected override void Wake() => Instance = this;
 
     // One praise is made ahead and waits in the pool, with the random source that picks its words,
-    // so the first shape coloured right builds neither in the middle of play.
+    // so the first shape coloured right builds neither in the middle of play; the window makes its
+    // words and their shadow ready to draw (in the layer the praises are drawn in).
     protected override void FirstFrame()
     {
         RuntimeHelpers.RunClassConstructor(typeof(GameRandom).TypeHandle);
         if (textEffectTemplate is null) return;
         var ready = textEffectTemplate.Instantiate(Object);
         ready.SetActive(false);
-        ObjectPool.Set(typeof(TextEffect), ready.Find<TextEffect>()!);
+        var effect = ready.Find<TextEffect>()!;
+        ObjectPool.Set(typeof(TextEffect), effect);
+        if (effect.text.Object.Parent is { } praises) World.Renderer?.Prepare(praises);
     }
 
     /// <summary>Starts the win effects one after another over <paramref name="time"/> seconds, then runs <paramref name="callback"/>.</summary>

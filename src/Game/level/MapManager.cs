@@ -183,6 +183,8 @@ public sealed class MapManager : Component
         // Pictures share the loader's layer, so the cameras can show or hide them as one.
         obj.SetLayerInTree(Object.Layer);
         obj.SetActive(true);
+        // Layers of the shapes show and hide as they are coloured.
+        World.Renderer?.Prepare(obj);
         return obj;
     }
 

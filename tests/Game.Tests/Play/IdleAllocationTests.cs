@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 
 namespace GameTests;
@@ -52,8 +54,10 @@ public sealed class IdleAllocationTests
     [Fact]
     public void Taking_a_colour_and_pouring_it_allocates_nothing_from_the_first_pour_on()
     {
-        using var scene = new PlayScene(TestScene.Fixture("play/pour-row.svg"));
+        var shown = new FirstShowings();
+        using var scene = new PlayScene(shown, TestScene.Fixture("play/pour-row.svg"));
         scene.Host.RunSeconds(6);
+        shown.Watching = true;
         // Press and release over a point, then play out the pen's action and what follows it.
         void Release(Vector2 at)
         {
@@ -73,8 +77,54 @@ public sealed class IdleAllocationTests
 
         Assert.Equal((GameplayColor.Do, 2), (scene.ShapeAt(PlayScene.SvgPoint(40, 68)).currentColor, scene.Map.steps));
         Assert.True(scene.Play.canMove && !Gameplay.isPause, "the level goes on");
-        // The first one too: what it needs (its praise, its sound players, the random words) is made ahead.
+        // The first one too: what it needs (its praise, its sound players, the random words) is made ahead,
+        // and what it shows for the first time (the pen's liquid, the praise, the poured colour) was
+        // handed to the window to make ready while it was hidden.
+        Assert.Empty(shown.Unready);
         Assert.True(first == 0, $"{first} bytes over the first take and pour");
         Assert.True(allocated == 0, $"{allocated} bytes over a take and a pour");
+    }
+
+    /// <summary>
+    /// Sees frames as the window does: the meshes and worded texts shown (their coloured runs read,
+    /// as the window lays them out), and what the game makes ready ahead, shown or hidden. Once
+    /// watching, it names whatever shows for the first time without having been made ready.
+    /// </summary>
+    private sealed class FirstShowings : Tintaro3D.Engine.Platform.IRenderer
+    {
+        // With room made once, so watching makes no garbage of its own.
+        private readonly HashSet<object> _known = new(4096, ReferenceEqualityComparer.Instance);
+
+        public List<string> Unready { get; } = new(64);
+        public bool Watching { get; set; }
+
+        public void Prepare(SceneObject root) => Visit(root, hiddenToo: true);
+
+        public void Draw(World world)
+        {
+            for (int i = 0; i < world.Roots.Count; i++) Visit(world.Roots[i], hiddenToo: false);
+        }
+
+        private void Visit(SceneObject node, bool hiddenToo)
+        {
+            if (!hiddenToo && !node.ActiveInTree) return;
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!hiddenToo && !c.IsActiveAndEnabled) continue;
+                object? looks = c switch
+                {
+                    MeshRenderer { Mesh: { } mesh } => mesh,
+                    UiText text when hiddenToo || text.Text.Length > 0 => text,
+                    _ => null,
+                };
+                if (looks is null) continue;
+                if (!hiddenToo && c is UiText drawn) _ = drawn.Runs;
+                if (_known.Add(looks) && Watching && !hiddenToo) Unready.Add(node.Name);
+            }
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++) Visit(children[i], hiddenToo);
+        }
     }
 }

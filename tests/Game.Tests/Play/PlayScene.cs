@@ -25,7 +25,11 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(int width, int height, Action<KeyValueStore>? seed = null, params string[] samples) : this(width, height, seed, null, samples) { }
 
-    private PlayScene(int width, int height, Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, string[] samples)
+    /// <param name="renderer">Sees every frame drawn, and what the game makes ready ahead, from the scene's building on.</param>
+    public PlayScene(Tintaro3D.Engine.Platform.IRenderer renderer, string sample) : this(540, 960, null, null, [sample], renderer) { }
+
+    private PlayScene(int width, int height, Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, string[] samples,
+        Tintaro3D.Engine.Platform.IRenderer? renderer = null)
     {
         ObjectPool.Clear();
         DataManager.ResetStatics();
@@ -39,6 +43,7 @@ internal sealed class PlayScene : IDisposable
         Store = new KeyValueStore(_dataFolder, () => DateTimeOffset.UnixEpoch);
         seed?.Invoke(Store);
         Host = new HeadlessHost(width, height, store: Store);
+        Host.World.Renderer = renderer;
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
         catalogue?.Invoke(Content.Colors);
         GameScene.Build(Host.World, Content);
