@@ -89,8 +89,8 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
     Say("font-glyphs-packed-inside-the-atlas", Packed(fonts.Get(false, 20), "Level: 12 ◆▶★") && Packed(fonts.Get(true, 110), "Level: 12 ◆▶★"));
 
     // A size made on the rasterising thread draws what raylib's own loader makes: the same glyphs
-    // and metrics, each glyph's pixels and the empty border drawing reads around it, in an atlas no
-    // larger than raylib's, at a small size and a large one.
+    // and metrics, each glyph's cover and the empty border drawing reads around it, in an atlas of
+    // one byte a pixel no larger than raylib's, and the same pixels drawn, at a small size and a large one.
     var files = FontLocator.Find(args.Length > 0 ? args[0] : null);
     unsafe bool SameAsRaylib(string file, int size)
     {
@@ -101,10 +101,10 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
         var x = Raylib.LoadImageFromTexture(mine.Texture);
         var y = Raylib.LoadImageFromTexture(theirs.Texture);
         bool same = mine.GlyphCount == theirs.GlyphCount && mine.BaseSize == theirs.BaseSize && mine.GlyphPadding == theirs.GlyphPadding
-            && x.Format == PixelFormat.UncompressedGrayAlpha && y.Format == x.Format
+            && x.Format == PixelFormat.UncompressedGrayscale && y.Format == PixelFormat.UncompressedGrayAlpha
             && (long)x.Width * x.Height <= (long)y.Width * y.Height;
+        byte Cover(Image image, int px, int py) => ((byte*)image.Data)[py * image.Width + px];
         byte Alpha(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2 + 1];
-        byte Grey(Image image, int px, int py) => ((byte*)image.Data)[(py * image.Width + px) * 2];
         int pad = theirs.GlyphPadding;
         for (int i = 0; same && i < mine.GlyphCount; i++)
         {
@@ -117,15 +117,35 @@ using (var fonts = FontSet.Load(args.Length > 0 ? args[0] : null))
                 {
                     int mx = (int)ra.X + dx, my = (int)ra.Y + dy, tx = (int)rb.X + dx, ty = (int)rb.Y + dy;
                     same = mx >= 0 && my >= 0 && mx < x.Width && my < x.Height
-                        && Alpha(x, mx, my) == (tx >= 0 && ty >= 0 && tx < y.Width && ty < y.Height ? Alpha(y, tx, ty) : 0)
-                        && Grey(x, mx, my) == 255;
+                        && Cover(x, mx, my) == (tx >= 0 && ty >= 0 && tx < y.Width && ty < y.Height ? Alpha(y, tx, ty) : 0);
                 }
         }
+        same = same && DrawnAlike(mine, theirs);
         Raylib.UnloadImage(x);
         Raylib.UnloadImage(y);
         Raylib.UnloadFont(mine);
         Raylib.UnloadFont(theirs);
         return same;
+    }
+    // A line of text in a colour over another, drawn with each font at its own size: the same pixels.
+    unsafe bool DrawnAlike(Font mine, Font theirs)
+    {
+        var pictures = new List<Image>();
+        foreach (var font in new[] { mine, theirs })
+        {
+            var target = Raylib.LoadRenderTexture(1024, 256);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(30, 60, 90, 255));
+            Raylib.DrawTextEx(font, "Level: 12 ◆▶★ Åg", new System.Numerics.Vector2(8, 8), font.BaseSize, 0, new Raylib_cs.Color(250, 200, 120, 230));
+            Raylib.EndTextureMode();
+            pictures.Add(Raylib.LoadImageFromTexture(target.Texture));
+            Raylib.UnloadRenderTexture(target);
+        }
+        var drawn = new ReadOnlySpan<uint>(pictures[0].Data, 1024 * 256);
+        // The text shows, and shows alike.
+        bool alike = drawn.IndexOfAnyExcept(drawn[0]) >= 0 && drawn.SequenceEqual(new ReadOnlySpan<uint>(pictures[1].Data, 1024 * 256));
+        foreach (var picture in pictures) Raylib.UnloadImage(picture);
+        return alike;
     }
     Say("font-made-away-draws-as-raylib-makes-it", files is { } found && SameAsRaylib(found.Regular, 20) && SameAsRaylib(found.Bold ?? found.Regular, 110));
 

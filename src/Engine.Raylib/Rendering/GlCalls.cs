@@ -53,6 +53,23 @@ internal static unsafe class GlCalls
         return id;
     }
 
+    /// <summary>
+    /// Makes a one-channel texture read as white with its channel as alpha; false when the driver
+    /// offers no swizzle.
+    /// </summary>
+    public static bool ShowAsAlpha(uint texture)
+    {
+        var bind = (delegate* unmanaged<uint, uint, void>)Entry("glBindTexture");
+        var parameters = (delegate* unmanaged<uint, uint, int*, void>)Entry("glTexParameteriv");
+        if (texture == 0 || bind == null || parameters == null) return false;
+        const uint Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+        int* swizzle = stackalloc int[] { (int)One, (int)One, (int)One, (int)Red };
+        bind(Texture2D, texture);
+        parameters(Texture2D, SwizzleRgba, swizzle);
+        bind(Texture2D, 0);
+        return true;
+    }
+
     private static nint Entry(string name)
     {
         var library = NativeLibrary.Load("raylib", typeof(GlCalls).Assembly, null);

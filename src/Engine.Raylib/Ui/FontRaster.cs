@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Tintaro3D.Engine.Desktop.Rendering;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 
@@ -115,35 +115,36 @@ internal sealed unsafe class FontRaster
     public Font Upload()
     {
         if (_glyphs is null) return default;
-        // White everywhere, the glyphs in the alpha, as raylib lays its atlases out. Made here rather
-        // than on the rasterising thread, so the memory given back goes where the window's thread reuses it.
+        // One byte a pixel, the glyphs' cover, shown as white with that cover as its alpha: what
+        // raylib's two-byte atlases draw, in half their memory. Made here rather than on the
+        // rasterising thread, so the memory given back goes where the window's thread reuses it.
         int pixels = _width * _height;
-        var atlas = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
-        new Span<ushort>(atlas, pixels).Fill(0x00FF);
+        var atlas = (byte*)Raylib.MemAlloc((uint)pixels);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(_count * sizeof(Rectangle)));
         for (int i = 0; i < _count; i++)
         {
             var image = _glyphs[i].Image;
-            Blit(image, atlas + ((int)_places[i].Y * _width + (int)_places[i].X) * 2 + 1, _width * 2);
+            var to = atlas + (int)_places[i].Y * _width + (int)_places[i].X;
+            for (int line = 0; line < image.Height; line++)
+                new ReadOnlySpan<byte>((byte*)image.Data + line * image.Width, image.Width).CopyTo(new Span<byte>(to + line * _width, image.Width));
             Raylib.UnloadImage(image);
             _glyphs[i].Image = default;
             recs[i] = _places[i];
         }
-        var texture = Raylib.LoadTextureFromImage(new Image { Data = atlas, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = atlas, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale });
+        if (!GlCalls.ShowAsAlpha(texture.Id))
+        {
+            // No swizzle to read the cover as alpha: raylib's own layout, white with the cover beside it.
+            Raylib.UnloadTexture(texture);
+            var pairs = (ushort*)Raylib.MemAlloc((uint)(pixels * 2));
+            for (int p = 0; p < pixels; p++) pairs[p] = (ushort)(0x00FF | atlas[p] << 8);
+            texture = Raylib.LoadTextureFromImage(new Image { Data = pairs, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            Raylib.MemFree(pairs);
+        }
         Raylib.MemFree(atlas);
         var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Glyphs = _glyphs, Recs = recs, Texture = texture };
         _glyphs = null;
         return font;
-    }
-
-    // A glyph's coverage into the alpha bytes of the atlas, from its top-left one. Compiled
-    // optimised at once: it first runs in a frame the player waits for, over a million pixels.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Blit(Image glyph, byte* to, int stride)
-    {
-        var from = (byte*)glyph.Data;
-        for (int line = 0; line < glyph.Height; line++, to += stride, from += glyph.Width)
-            for (int col = 0; col < glyph.Width; col++) to[col * 2] = from[col];
     }
 
     /// <summary>Lets go of what was rasterised without making a font of it.</summary>

@@ -85,6 +85,11 @@ public static class GameShaders
             ],
             CullKind.None, CastsShadows: false),
         new(DissolvePulse, "dissolvepulse.frag.glsl", [], [Colour(Property.Color), Float(Property.DissolveAmount)],
-            CullKind.None, CastsShadows: false),
+            CullKind.None, CastsShadows: false)
+        {
+            // Only the drawing pipeline's demo draws with it: the game does not pay a program's
+            // driver memory for it, and the demo's first frame compiles it.
+            MadeAhead = [],
+        },
     ];
 }

@@ -20,27 +20,38 @@ public static class PenIconRenderer
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
 
     /// <summary>The icon, its pivot in the middle; a template without meshes gives a clear icon.</summary>
-    public static Sprite Render(Template template, Color liquid) => Draw(template.Name, Collect(template, liquid), new Raster(Width * Supersample, Height * Supersample));
+    public static Sprite Render(Template template, Color liquid) =>
+        new(template.Name + " icon", Width, Height, Draw(Collect(template, liquid), new Raster(Width * Supersample, Height * Supersample), new byte[Width * Height * 4]));
 
     /// <summary>
     /// Icons for many pens at once: the templates are read here, on the world's thread, and the
-    /// pictures painted one after another on a worker, so the frame that asks for them stays short. An
-    /// icon shown before its worker is done is painted there and then.
+    /// pictures painted one after another on a worker, so the frame that asks for them stays short,
+    /// and kept packed (<see cref="PackedPixels"/>) until an icon is first shown. An icon shown
+    /// before its worker is done is painted there and then.
     /// </summary>
-    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens)
+    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens) => RenderAll(pens, out _);
+
+    /// <param name="paintedAhead">Done once the worker has painted and packed every icon not shown yet.</param>
+    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens, out Task paintedAhead)
     {
         var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
         // Painted one after another, the icons share one canvas instead of leaving fourteen behind.
         var spare = new CanvasShelf();
+        var packed = new PackedPixels?[pens.Count];
         var icons = new Sprite[pens.Count];
         for (int i = 0; i < icons.Length; i++)
         {
-            var (name, own) = (pens[i].Template.Name, parts[i]);
-            icons[i] = new Sprite(name + " icon", Width, Height, () => spare.Paint(canvas => Draw(name, own, canvas).Pixels));
+            var (own, index) = (parts[i], i);
+            icons[i] = new Sprite(pens[i].Template.Name + " icon", Width, Height,
+                () => Volatile.Read(ref packed[index])?.Unpack() ?? spare.Paint(canvas => Draw(own, canvas, new byte[Width * Height * 4])));
         }
-        _ = Task.Run(() =>
+        paintedAhead = Task.Run(() =>
         {
-            foreach (var icon in icons) _ = icon.Pixels;
+            // One picture painted over and over: fourteen left behind would stay in memory as
+            // garbage, since play allocates too little for a collection to come.
+            var picture = new byte[Width * Height * 4];
+            for (int i = 0; i < icons.Length; i++)
+                if (!icons[i].IsPainted) Volatile.Write(ref packed[i], PackedPixels.Pack(spare.Paint(canvas => Draw(parts[i], canvas, picture)), Width, Height));
             spare.Empty();
         });
         return icons;
@@ -63,10 +74,14 @@ public static class PenIconRenderer
         public void Empty() => _kept = null;
     }
 
-    private static Sprite Draw(string name, List<Part> parts, Raster canvas)
+    // Paints every pixel of the icon into pixels (RGBA, Width × Height) and returns them.
+    private static byte[] Draw(List<Part> parts, Raster canvas, byte[] pixels)
     {
-        var icon = new Sprite(name + " icon", Width, Height);
-        if (parts.Count == 0) return icon;
+        if (parts.Count == 0)
+        {
+            Array.Clear(pixels);
+            return pixels;
+        }
         var (scale, offset) = Frame(parts, canvas.Width, canvas.Height);
         // The solid parts first, then the liquid, then the glass laid over both.
         var laid = parts.OrderBy(p => p.Kind).Select(p => (Part: p, Screen: canvas.OnScreen(p, scale, offset))).ToArray();
@@ -74,9 +89,9 @@ public static class PenIconRenderer
         {
             canvas.Begin(top);
             foreach (var (part, screen) in laid) canvas.Draw(part, screen);
-            canvas.Resolve(icon, Supersample);
+            canvas.Resolve(pixels, Supersample);
         }
-        return icon;
+        return pixels;
     }
 
     private enum PartKind { Solid, Liquid, Glass }
@@ -239,17 +254,18 @@ public static class PenIconRenderer
         private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
         // Each icon pixel of the band averages a square of canvas pixels, which smooths the edges.
-        public void Resolve(Sprite icon, int factor)
+        public void Resolve(byte[] icon, int factor)
         {
-            for (int y = _top / factor; y < Math.Min(icon.Height, (_top + BandRows) / factor); y++)
-                for (int x = 0; x < icon.Width; x++)
+            for (int y = _top / factor; y < Math.Min(PenIconRenderer.Height, (_top + BandRows) / factor); y++)
+                for (int x = 0; x < PenIconRenderer.Width; x++)
                 {
                     var sum = Vector4.Zero;
                     for (int dy = 0; dy < factor; dy++)
                         for (int dx = 0; dx < factor; dx++) sum += _colour[(y * factor + dy - _top) * width + x * factor + dx];
                     sum /= factor * factor;
                     var straight = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
-                    icon.SetPixel(x, y, new Color32(Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(sum.W)));
+                    int at = (y * PenIconRenderer.Width + x) * 4;
+                    (icon[at], icon[at + 1], icon[at + 2], icon[at + 3]) = (Byte(straight.X), Byte(straight.Y), Byte(straight.Z), Byte(sum.W));
                 }
         }
 

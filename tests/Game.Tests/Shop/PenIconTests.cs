@@ -6,13 +6,15 @@ namespace GameTests;
 /// <summary>The shipped catalogue's pens and the icons drawn from their templates.</summary>
 public sealed class PenIconTests
 {
-    // The shipped catalogue with its icons, drawn in one batch as the game's start-up draws them.
-    private static PenCatalog Catalogue()
+    // The shipped catalogue with its icons, drawn in one batch as the game's start-up draws them,
+    // read once the batch's worker has painted and packed them all, or at once, as it is painting.
+    private static PenCatalog Catalogue(bool paintedAhead = true)
     {
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
         var catalogue = PenCatalogLoader.Load(Path.Combine(ContentFolder.Locate(), "pens.json"), look => PenTemplate.Build(look, half, half));
         var pens = catalogue.Table.penDetails;
-        var icons = PenIconRenderer.RenderAll([.. pens.Select((d, i) => (d.template!, catalogue.Looks[i].ShowcaseLiquid))]);
+        var icons = PenIconRenderer.RenderAll([.. pens.Select((d, i) => (d.template!, catalogue.Looks[i].ShowcaseLiquid))], out var painting);
+        if (paintedAhead) painting.Wait();
         for (int i = 0; i < icons.Length; i++) pens[i].icon = icons[i];
         return catalogue;
     }
@@ -54,12 +56,15 @@ public sealed class PenIconTests
                 Assert.True(Difference(pens[i].icon!, pens[j].icon!) > 0.02f, $"the icons of pens {pens[i].id} and {pens[j].id} look alike");
     }
 
-    [Fact]
-    public void The_batch_paints_each_icon_as_its_pen_alone_would()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_batch_paints_each_icon_as_its_pen_alone_would(bool paintedAhead)
     {
-        // The batch paints on one canvas after another pen: nothing of the last icon may show through.
+        // The batch paints on one canvas and into one picture after another pen, and keeps them
+        // packed: nothing of the last icon may show through, nor anything be lost in the packing.
         using var world = new DataWorld();
-        var catalogue = Catalogue();
+        var catalogue = Catalogue(paintedAhead);
         var pens = catalogue.Table.penDetails;
         for (int i = 0; i < pens.Count; i++)
             Assert.True(pens[i].icon!.Pixels.AsSpan().SequenceEqual(PenIconRenderer.Render(pens[i].template!, catalogue.Looks[i].ShowcaseLiquid).Pixels),
