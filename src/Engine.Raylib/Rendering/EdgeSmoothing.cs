@@ -6,7 +6,7 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>
 /// Smooth edges for a window without multisampling, at a fraction of its cost: the cameras draw
 /// into a texture, which goes through a filter that blends each stair-stepped edge along its
-/// length into a second, smoothed one, copied onto the window. The filter runs again only where the
+/// length into a second, smoothed one, drawn onto the window. The filter runs again only where the
 /// picture changed. The interface is drawn afterwards, straight onto the window, so text stays crisp.
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
@@ -58,7 +58,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     /// <summary>
     /// Filters the picture into the smoothed texture where it changed (all of it when
-    /// <paramref name="changed"/> is null), then copies that onto the window, whose pixel matrices are set.
+    /// <paramref name="changed"/> is null), then draws that onto the window, whose pixel matrices are set.
     /// </summary>
     public void End(int width, int height, IReadOnlyList<ScreenBox>? changed)
     {
@@ -76,9 +76,15 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
                 Rlgl.DisableScissorTest();
             }
         _smoothedValid = true;
-        GlCalls.CopyColour(_smoothed, 0, ScreenBox.Whole(width, height));
+        // Drawn onto the window rather than copied: the software driver's first copy onto the
+        // window builds a converting program (about 60 ms of the first frame); a textured draw is ready.
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
+        var smoothed = new Texture2D { Id = _smoothedTexture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(smoothed, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Filter(int width, int height)

@@ -17,9 +17,6 @@ internal static unsafe class GlCalls
     /// <summary>Copies the colour and depth of a box from one framebuffer to another of the same size and formats, and leaves the second bound.</summary>
     public static void CopyBox(uint from, uint to, ScreenBox box) => Copy(from, to, box, ColorBit | DepthBit);
 
-    /// <summary>Copies the colour of a box from one framebuffer to another (0: the window's), and leaves the second bound.</summary>
-    public static void CopyColour(uint from, uint to, ScreenBox box) => Copy(from, to, box, ColorBit);
-
     private static void Copy(uint from, uint to, ScreenBox box, uint what)
     {
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
