@@ -41,7 +41,9 @@ public class ChangedAreaTests
         // Real time goes on a 64th of a second at each frame, exact in binary as are its sums.
         private int _frames;
 
-        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, Width, Height, Kept, _frames++ / FrameRate);
+        public bool StillOutOfDate;
+
+        public void Update(ChangedArea area) => area.Update(Cameras, Items, Emitters, Light, Width, Height, Kept, _frames++ / FrameRate, StillOutOfDate);
 
         public void Move(int index, Vector3 by)
         {
@@ -302,6 +304,22 @@ public class ChangedAreaTests
         Assert.True(area.IsStill(0));
         Assert.Equal([area.BoxOf(0)], area.StillRepairs);
         Assert.Empty(area.Boxes);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void While_the_still_picture_is_to_be_painted_whole_anyway_items_join_it_as_soon_as_they_stand_still(bool outOfDate, bool joined)
+    {
+        var area = new ChangedArea(_ => false);
+        var scene = new Scene { StillOutOfDate = outOfDate };
+        scene.Update(area);
+        scene.Update(area);
+        Assert.Equal(joined, area.IsStill(0));
+        // One that changed this frame does not.
+        scene.Move(1, new Vector3(0.1f, 0f, 0f));
+        scene.Update(area);
+        Assert.False(area.IsStill(1));
     }
 
     private static readonly Dictionary<string, Func<DrawItem, DrawItem>> NeverStill = new()

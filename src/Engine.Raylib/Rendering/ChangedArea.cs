@@ -64,8 +64,12 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// is still there to draw over; without it, or without a camera, all is drawn.
     /// </summary>
     /// <param name="seconds">Real time, for how long items have stayed as they are.</param>
+    /// <param name="stillOutOfDate">
+    /// The still picture is to be painted whole before it is next used (after a level's start or a
+    /// camera's move): joining it then costs nothing, so items join as soon as they stand still.
+    /// </param>
     public void Update(List<Camera> cameras, List<DrawItem> items, List<ParticleEmitter> emitters, in FrameLighting light,
-        int width, int height, bool kept, double seconds)
+        int width, int height, bool kept, double seconds, bool stillOutOfDate = false)
     {
         (_previousViews, _currentViews) = (_currentViews, _previousViews);
         _currentViews.Clear();
@@ -90,7 +94,8 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             bool changed = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen;
             double since = changed ? seconds : _previous[was].Since;
             bool everyFrame = changesEveryFrame(item);
-            bool still = seconds - since >= StillAfterSeconds && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
+            bool settled = stillOutOfDate ? !changed : seconds - since >= StillAfterSeconds;
+            bool still = settled && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
             _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, changed, since, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);

@@ -118,7 +118,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         // and only over a first camera that clears it.
         bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
         bool kept = (edges?.Begin(width, height) ?? false) && keeps;
-        _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime);
+        _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime, _stillStale);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (keeps) DrawKept(edges!.Framebuffer, light, width, height);
         else
