@@ -316,10 +316,14 @@ public class ChangedAreaTests
         scene.Update(area);
         scene.Update(area);
         Assert.Equal(joined, area.IsStill(0));
-        // One that changed this frame does not.
+        // Painted, the still picture keeps what joined it while it stays as it is; one that
+        // changed this frame leaves it.
+        scene.StillOutOfDate = false;
         scene.Move(1, new Vector3(0.1f, 0f, 0f));
         scene.Update(area);
+        Assert.Equal(joined, area.IsStill(0));
         Assert.False(area.IsStill(1));
+        Assert.DoesNotContain(area.StillRepairs, b => b.Overlaps(area.BoxOf(0)));
     }
 
     private static readonly Dictionary<string, Func<DrawItem, DrawItem>> NeverStill = new()

@@ -94,8 +94,10 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             bool changed = was < 0 || !looks.Equals(_previous[was].Looks) || seen != _previous[was].Seen;
             double since = changed ? seconds : _previous[was].Since;
             bool everyFrame = changesEveryFrame(item);
-            bool settled = stillOutOfDate ? !changed : seconds - since >= StillAfterSeconds;
-            bool still = settled && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
+            // In it, an item stays until it changes; out of it, it joins after a while unchanged.
+            bool stays = !changed && _previous[was].Still;
+            bool joins = stillOutOfDate ? !changed : seconds - since >= StillAfterSeconds;
+            bool still = (stays || joins) && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
             _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, changed, since, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);
