@@ -331,6 +331,7 @@ public class ChangedAreaTests
         { "a transparent item, blended over whatever is behind it", i => i with { Transparent = true } },
         { "an item the first camera does not draw", i => i with { Layer = 7 } },
         { "an item whose program reads the clock", i => i with { Extent = new Vector3(0.25f) } },
+        { "an item that often moves (the pen)", i => i with { OftenMoves = true } },
     };
 
     public static TheoryData<string> NeverStillCases => new(NeverStill.Keys);

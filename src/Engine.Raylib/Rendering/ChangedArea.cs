@@ -97,7 +97,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
             // In it, an item stays until it changes; out of it, it joins after a while unchanged.
             bool stays = !changed && _previous[was].Still;
             bool joins = stillOutOfDate ? !changed : seconds - since >= StillAfterSeconds;
-            bool still = (stays || joins) && !item.Transparent && Layers.Contains(stillMask, item.Layer) && !everyFrame;
+            bool still = (stays || joins) && !item.Transparent && !item.OftenMoves && Layers.Contains(stillMask, item.Layer) && !everyFrame;
             _current.Add(new ItemState(looks, item.Centre, item.Extent, box, seen, changed, since, still, everyFrame, item.CastsShadows, was));
         }
         var particles = ParticleBox(emitters, width, height);

@@ -20,6 +20,8 @@ internal struct DrawItem
     public bool Transparent;
     public bool CastsShadows;
     public bool ReceivesShadows;
+    /// <summary>Never kept in the still picture: what the player keeps moving about.</summary>
+    public bool OftenMoves;
     public CullKind Cull;
     /// <summary>A colour layer its mask shows whole: drawn by its program without the mask.</summary>
     public bool Unmasked;

@@ -48,7 +48,7 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                     Owner = r, Part = k, Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
                     Transparent = transparent, Cull = shader.Cull,
                     CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
-                    ReceivesShadows = r.ReceivesShadows,
+                    ReceivesShadows = r.ReceivesShadows, OftenMoves = r.OftenMoves,
                     Unmasked = WholeMask.ShowsAll(shader, m, bMin, bMax),
                 });
             }

@@ -9,6 +9,12 @@ public sealed class MeshRenderer : Component
     public bool CastsShadows { get; set; } = true;
     public bool ReceivesShadows { get; set; } = true;
 
+    /// <summary>
+    /// For what the player keeps moving about (the pen): a window that keeps a picture of what stands
+    /// still leaves it out, rather than painting that picture again each time it is picked up or put down.
+    /// </summary>
+    public bool OftenMoves { get; set; }
+
     /// <summary>This renderer's own materials; assigning copies each one.</summary>
     public IReadOnlyList<Material> Materials
     {

@@ -133,6 +133,8 @@ public static class PenTemplate
         // Nothing stands above the pen to shadow it, so the shadow map need not follow it around.
         r.CastsShadows = false;
         r.ReceivesShadows = false;
+        // Picked up and put down all through play.
+        r.OftenMoves = true;
         return o;
     }
 }
