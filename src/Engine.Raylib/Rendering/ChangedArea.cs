@@ -19,8 +19,8 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// <summary>
     /// Seconds an item must stay as it is before it joins the still picture. Joining, and leaving
     /// again, each paint the still picture anew where the item is, drawing every still item there:
-    /// the pen, put down between two pours, or held between two moves of the mouse, is cheaper
-    /// drawn over the still picture than taken into it and out again.
+    /// an item that changes now and then (a shape between two pours into it) is cheaper drawn over
+    /// the still picture than taken into it and out again.
     /// </summary>
     public const double StillAfterSeconds = 2.0;
 
@@ -69,7 +69,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     /// camera's move): joining it then costs nothing, so items join as soon as they stand still.
     /// </param>
     public void Update(List<Camera> cameras, List<DrawItem> items, List<ParticleEmitter> emitters, in FrameLighting light,
-        int width, int height, bool kept, double seconds, bool stillOutOfDate = false)
+        int width, int height, bool kept, double seconds, bool stillOutOfDate)
     {
         (_previousViews, _currentViews) = (_currentViews, _previousViews);
         _currentViews.Clear();
@@ -125,7 +125,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
                 // Leaving the still picture takes the item out of it where it was; joining puts it in where it is.
                 if (was.Still && !now.Still) Add(_repairs, was.Box);
                 else if (now.Still && !was.Still) Add(_repairs, now.Box);
-                if (now.Casts != was.Casts || (now.Casts && !ReferenceEquals(now.Looks.Mesh, was.Looks.Mesh)) || (now.Casts && now.Looks.Model != was.Looks.Model))
+                if (ShadowChanged(now, was))
                 {
                     Shade(was, light);
                     Shade(now, light);
@@ -144,6 +144,10 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         }
         _lastParticles = particles;
     }
+
+    // The shadow map draws a caster's mesh where it stands, and nothing else of it.
+    private static bool ShadowChanged(in ItemState now, in ItemState was) =>
+        now.Casts != was.Casts || now.Casts && (!ReferenceEquals(now.Looks.Mesh, was.Looks.Mesh) || now.Looks.Model != was.Looks.Model);
 
     // An item that came or went: its place on the picture, in the still picture too, and its shadow.
     private void CameOrWent(in ItemState item, in FrameLighting light)
@@ -280,7 +284,8 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
 
     /// <summary>
     /// Everything that decides an item's pixels, where they can be and through which cameras,
-    /// whether it changed this frame and since when it has stayed as it is, and which item of the last frame it is (-1 when it has just come).
+    /// whether it changed this frame and since when it has stayed as it is, and which item of the
+    /// last frame it is (-1 when it has just come).
     /// </summary>
     private readonly record struct ItemState(ItemLooks Looks, Vector3 Centre, Vector3 Extent, ScreenBox Box, int Seen,
         bool Changed, double Since, bool Still, bool EveryFrame, bool Casts, int Was);
