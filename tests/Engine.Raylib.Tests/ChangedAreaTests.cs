@@ -234,6 +234,7 @@ public class ChangedAreaTests
             Assert.False(area.All, because);
             Assert.True(area.Boxes.Any(b => b.Overlaps(shadow)), $"{because}: where its shadow falls is drawn again");
             Assert.True(area.StillRepairs.Any(b => b.Overlaps(shadow)), $"{because}: and painted again in the still picture");
+            Assert.NotEmpty(area.CasterChanges);
             Assert.False(area.Boxes.Any(b => b.Overlaps(right)), $"{because}: {string.Join(" ", area.Boxes)} reach the other box at {right}");
             for (int frame = 0; frame <= StillFrames; frame++) scene.Update(area);
         }
@@ -241,6 +242,7 @@ public class ChangedAreaTests
         scene.Move(1, new Vector3(0f, 0f, 0.2f));
         scene.Update(area);
         Assert.DoesNotContain(area.Boxes, b => b.Overlaps(shadow));
+        Assert.Empty(area.CasterChanges);
     }
 
     [Fact]

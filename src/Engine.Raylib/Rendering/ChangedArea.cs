@@ -36,12 +36,19 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private List<ItemState> _current = [];
     private readonly List<ScreenBox> _boxes = [];
     private readonly List<ScreenBox> _repairs = [];
+    private readonly List<(Vector3 Centre, Vector3 Extent)> _casters = [];
     private List<ViewState> _previousViews = [];
     private List<ViewState> _currentViews = [];
     private ScreenBox _lastParticles;
 
     /// <summary>True when the whole picture is drawn again.</summary>
     public bool All { get; private set; }
+
+    /// <summary>
+    /// The world boxes of the casters that came, went, moved or changed mesh, where they were and
+    /// where they are, when not <see cref="All"/>: the shadow map changes only where they fall.
+    /// </summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Extent)> CasterChanges => _casters;
 
     /// <summary>The parts drawn again when not <see cref="All"/>; none when nothing changed.</summary>
     public IReadOnlyList<ScreenBox> Boxes => _boxes;
@@ -83,6 +90,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         Room.Keep(_current, items.Count);
         Room.Keep(_boxes, (2 + 2 * cameras.Count) * items.Count + 2);
         Room.Keep(_repairs, (1 + cameras.Count) * items.Count);
+        Room.Keep(_casters, 2 * items.Count);
         // Only the first camera's solid items can stand still: what it draws over a clear picture.
         int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
         for (int i = 0; i < items.Count; i++)
@@ -104,6 +112,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
 
         _boxes.Clear();
         _repairs.Clear();
+        _casters.Clear();
         All = !kept || cameras.Count == 0 || !SameViews();
         StillAll = All;
         if (!All)
@@ -163,6 +172,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private void Shade(in ItemState item, in FrameLighting light)
     {
         if (!item.Casts || !light.Shadows) return;
+        _casters.Add((item.Centre, item.Extent));
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < 8; i++)

@@ -33,14 +33,13 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     /// <summary>The framebuffer the cameras draw into between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public uint Framebuffer => _target.Id;
 
-    /// <summary>
-    /// Sends what is drawn next into the texture, made anew when the window's size changed; true
-    /// when it still holds the last frame's picture, to be drawn over only where it changed.
-    /// </summary>
-    public bool Begin(int width, int height)
+    /// <summary>True when the texture still holds the last frame's picture, to be drawn over only where it changed.</summary>
+    public bool Holds(int width, int height) => _target.Texture.Width == width && _target.Texture.Height == height;
+
+    /// <summary>Sends what is drawn next into the texture, made anew when the window's size changed.</summary>
+    public void Begin(int width, int height)
     {
-        bool kept = _target.Texture.Width == width && _target.Texture.Height == height;
-        if (!kept)
+        if (!Holds(width, height))
         {
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
@@ -53,7 +52,6 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, width, height);
-        return kept;
     }
 
     /// <summary>

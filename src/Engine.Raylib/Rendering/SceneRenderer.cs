@@ -105,11 +105,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _scene.Collect(world);
         _list.Build(_scene);
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
-        if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid)
+        if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid && _shadowMap.CanDraw(_shaders.Depth))
         {
             light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, _list.SolidMin, _list.SolidMax);
             (light.ShadowedMin, light.ShadowedMax) = (_list.SolidMin, _list.SolidMax);
-            light.Shadows = _shadowMap.Render(_list.Items, _shaders.Depth, light.LightViewProjection, width, height);
+            light.Shadows = true;
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
         }
@@ -117,8 +117,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         // Only the edge filter's texture keeps the picture between frames (the window's does not),
         // and only over a first camera that clears it.
         bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
-        bool kept = (edges?.Begin(width, height) ?? false) && keeps;
+        bool kept = (edges?.Holds(width, height) ?? false) && keeps;
         _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime, _stillStale);
+        // Compared with the last frame, the shadow map is drawn again only where casters changed.
+        if (light.Shadows) _shadowMap.Render(_list.Items, _shaders.Depth!, light.LightViewProjection, _changes.All ? null : _changes.CasterChanges, width, height);
+        edges?.Begin(width, height);
         if (_scene.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (keeps) DrawKept(edges!.Framebuffer, light, width, height);
         else

@@ -13,6 +13,8 @@ internal sealed class ShadowMap : IDisposable
     private uint _depth;
     private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _drawn = [];
     private Matrix4x4 _drawnLight;
+    // Drawn whole at least once: there is a map to draw parts of.
+    private bool _valid;
 
     public ShadowMap()
     {
@@ -38,14 +40,30 @@ internal sealed class ShadowMap : IDisposable
     }
     public uint DepthTexture => _depth;
 
-    /// <summary>Draws the casters' depth, unless nothing changed since the last time; false when there are no shadows to be had.</summary>
-    public bool Render(List<DrawItem> items, ShaderVariant? depth, Matrix4x4 lightViewProjection, int screenWidth, int screenHeight)
+    /// <summary>Whether there can be shadows: the map and the depth program were made.</summary>
+    public bool CanDraw(ShaderVariant? depth) => IsReady && depth is not null;
+
+    /// <summary>
+    /// Draws the casters' depth, unless nothing changed since the last time. Given the casters that
+    /// changed (where they were and where they are), under the light's view it was drawn with, only
+    /// the texels they cover are drawn again, with the casters that reach them.
+    /// </summary>
+    public void Render(List<DrawItem> items, ShaderVariant depth, Matrix4x4 lightViewProjection,
+        IReadOnlyList<(Vector3 Centre, Vector3 Extent)>? changes, int screenWidth, int screenHeight)
     {
-        if (!IsReady || depth is null) return false;
-        if (SameAsDrawn(items, lightViewProjection)) return true;
+        bool sameLight = _valid && lightViewProjection == _drawnLight;
+        if (SameAsDrawn(items, lightViewProjection)) return;
+        var part = sameLight && changes is not null ? PartOf(changes, lightViewProjection) : Whole;
+        if (part.IsEmpty) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+        bool within = part != Whole;
+        if (within)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(part.Left, part.Bottom, part.Width, part.Height);
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
@@ -54,15 +72,33 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableShader(depth.Id);
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
-            if (!item.CastsShadows) continue;
+            if (!item.CastsShadows || within && !TexelsOf(item.Centre, item.Extent, lightViewProjection).Overlaps(part)) continue;
             depth.SetMatrix(depth.Mvp, item.Model * lightViewProjection);
             item.Mesh.Draw();
         }
         Rlgl.DisableShader();
+        if (within) Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        return true;
+        _valid = true;
     }
+
+    private static readonly ScreenBox Whole = ScreenBox.Whole(Size, Size);
+
+    /// <summary>Above this share of the map, drawing it all is as cheap.</summary>
+    private const long WholeAbove = Size * Size / 2;
+
+    // The texels the changed casters cover, before and after, with one to spare for rounding.
+    private static ScreenBox PartOf(IReadOnlyList<(Vector3 Centre, Vector3 Extent)> changes, in Matrix4x4 light)
+    {
+        var part = ScreenBox.Empty;
+        for (int i = 0; i < changes.Count; i++) part = part.Union(TexelsOf(changes[i].Centre, changes[i].Extent, light));
+        part = part.Grown(1).Within(Size, Size);
+        return part.Area > WholeAbove ? Whole : part;
+    }
+
+    // Where a world box lies on the map, which the light's orthographic view lays out without perspective.
+    private static ScreenBox TexelsOf(Vector3 centre, Vector3 extent, in Matrix4x4 light) => ScreenBox.Of(centre, extent, light, Size, Size);
 
     // Most frames move nothing that casts a shadow (the pen moves only while dragged), so the map
     // is kept while the casters, their places and the light's view are those it was drawn with.
