@@ -7,6 +7,8 @@ namespace Tintaro3D.Gameplay;
 public sealed partial class Gameplay
 {
     private const float RayLength = 100f;
+    /// <summary>Far below the step between two layers of a picture, far above a ray's rounding.</summary>
+    private const float HeightHair = 1e-4f;
 
     private void PenDown()
     {
@@ -44,8 +46,11 @@ public sealed partial class Gameplay
         var offset = dir * Clock.Delta * penMoveSpeed * touch.Length();
         targetPosition = fillter.Transform.Position + offset;
 
+        // The ray meets the same shape a hair higher or lower from one frame to the next; only a
+        // step to another shape's height moves the pen, so a pen held still stays still.
         var nib = fillter.pivot;
-        if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength) && hit.Object.CompareTag(ColorShape.Tag))
+        if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength) && hit.Object.CompareTag(ColorShape.Tag)
+            && MathF.Abs(hit.Point.Y - targetPosition.Y) > HeightHair)
             targetPosition = Util.SetY(targetPosition, hit.Point.Y);
         pointDown = true;
     }
