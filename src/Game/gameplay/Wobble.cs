@@ -21,6 +21,9 @@ public sealed class Wobble : Component
     private float pulse;
     private float time = 0.5f;
 
+    /// <summary>A slosh this small tilts the surface's edge by about a thousandth of a unit, a tenth of a pixel full screen.</summary>
+    private const float Settled = 0.0015f;
+
     public float AmountToAddX => wobbleAmountToAddX;
     public float AmountToAddZ => wobbleAmountToAddZ;
 
@@ -38,6 +41,10 @@ public sealed class Wobble : Component
         float recover = Math.Clamp(dt * Recovery, 0f, 1f);
         wobbleAmountToAddX += (0f - wobbleAmountToAddX) * recover;
         wobbleAmountToAddZ += (0f - wobbleAmountToAddZ) * recover;
+        // Dying away, the slosh would go on changing the liquid for a minute and more, long after
+        // anyone could see it: below this the pen is at rest, and the window stops drawing it again.
+        if (MathF.Abs(wobbleAmountToAddX) < Settled && MathF.Abs(wobbleAmountToAddZ) < Settled)
+            wobbleAmountToAddX = wobbleAmountToAddZ = 0f;
 
         pulse = 6.2831855f * WobbleSpeed;
         float s = MathF.Sin(pulse * time);

@@ -1,3 +1,4 @@
+using Tintaro3D.Gameplay;
 using System.Numerics;
 
 namespace GameTests;
@@ -38,6 +39,26 @@ public sealed class StillnessTests
             Assert.True(scene.Pen.Transform.Position == held,
                 $"held over {shape}, frame {frame}: the pen stands at {scene.Pen.Transform.Position:R}, not at {held:R}");
         }
+        scene.Release();
+    }
+
+    [Fact]
+    public void After_a_drag_the_liquid_settles_and_then_stops_changing()
+    {
+        using var scene = new PlayScene();
+        scene.Host.RunUntil(() => scene.Play.canMove, 6);
+        scene.Tap(PlayScene.SvgPoint(51, 30));
+        scene.Press(PlayScene.SvgPoint(32, 40));
+        scene.DragTo(PlayScene.SvgPoint(70, 20), frames: 8);
+        var liquid = scene.Pen.liquidRenderer.Material;
+        Assert.NotEqual(0f, liquid.GetFloat(ShaderParams.WobbleX_ID) + liquid.GetFloat(ShaderParams.WobbleZ_ID));
+
+        scene.Host.RunSeconds(8);
+        int version = liquid.Version;
+        scene.Host.RunSeconds(1);
+        Assert.True(version == liquid.Version, "the liquid still sloshes (its material keeps changing) eight seconds after the pen stopped");
+        Assert.Equal(0f, liquid.GetFloat(ShaderParams.WobbleX_ID));
+        Assert.Equal(0f, liquid.GetFloat(ShaderParams.WobbleZ_ID));
         scene.Release();
     }
 }
