@@ -41,10 +41,6 @@ public sealed class Wobble : Component
         float recover = Math.Clamp(dt * Recovery, 0f, 1f);
         wobbleAmountToAddX += (0f - wobbleAmountToAddX) * recover;
         wobbleAmountToAddZ += (0f - wobbleAmountToAddZ) * recover;
-        // Dying away, the slosh would go on changing the liquid for a minute and more, long after
-        // anyone could see it: below this the pen is at rest, and the window stops drawing it again.
-        if (MathF.Abs(wobbleAmountToAddX) < Settled && MathF.Abs(wobbleAmountToAddZ) < Settled)
-            wobbleAmountToAddX = wobbleAmountToAddZ = 0f;
 
         pulse = 6.2831855f * WobbleSpeed;
         float s = MathF.Sin(pulse * time);
@@ -60,8 +56,15 @@ public sealed class Wobble : Component
         velocity = (lastPos - position) / dt;
         angularVelocity = rotation - lastRot;
 
-        wobbleAmountToAddX += Math.Clamp((velocity.X + angularVelocity.Z * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
-        wobbleAmountToAddZ += Math.Clamp((velocity.Z + angularVelocity.X * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
+        float pushX = Math.Clamp((velocity.X + angularVelocity.Z * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
+        float pushZ = Math.Clamp((velocity.Z + angularVelocity.X * 0.2f) * MaxWobble, -MaxWobble, MaxWobble);
+        wobbleAmountToAddX += pushX;
+        wobbleAmountToAddZ += pushZ;
+        // Dying away, the slosh would go on changing the liquid for a minute and more, long after
+        // anyone could see it: once the pen rests and it is this small, it stops, and with it the
+        // window's drawing of the pen.
+        if (pushX == 0f && pushZ == 0f && MathF.Abs(wobbleAmountToAddX) < Settled && MathF.Abs(wobbleAmountToAddZ) < Settled)
+            wobbleAmountToAddX = wobbleAmountToAddZ = 0f;
 
         lastPos = position;
         lastRot = rotation;
