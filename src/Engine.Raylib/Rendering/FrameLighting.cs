@@ -13,7 +13,7 @@ internal struct FrameLighting
     public Vector3 Ambient;
     public bool Shadows;
     public Matrix4x4 LightViewProjection;
-    /// <summary>The world box around all that casts or receives shadows, which the light's view covers.</summary>
+    /// <summary>The world box the light's view covers: around all that casts or receives shadows, and where that has lately been.</summary>
     public Vector3 ShadowedMin, ShadowedMax;
     public uint ShadowTexture;
     public Vector2 ShadowTexel;

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly ShaderLibrary _shaders = new();
     private readonly ShadowMap _shadowMap = new();
+    private readonly LightBox _lightBox = new();
     private readonly ParticleDrawer _particles = new();
     private readonly ChangedArea _changes;
     private readonly StillPicture? _still;
@@ -107,8 +108,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
         if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid && _shadowMap.CanDraw(_shaders.Depth))
         {
-            light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, _list.SolidMin, _list.SolidMax);
-            (light.ShadowedMin, light.ShadowedMax) = (_list.SolidMin, _list.SolidMax);
+            (light.ShadowedMin, light.ShadowedMax) = _lightBox.Fit(_list.SolidMin, _list.SolidMax);
+            light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, light.ShadowedMin, light.ShadowedMax);
             light.Shadows = true;
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
