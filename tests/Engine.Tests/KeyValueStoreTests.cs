@@ -250,7 +250,9 @@ public sealed class KeyValueStoreTests : IDisposable
             var info = new ProcessStartInfo("dotnet", [writer, _folder]) { RedirectStandardOutput = true };
             using var process = Process.Start(info)!;
             Assert.Equal("ready", process.StandardOutput.ReadLine());
-            Thread.Sleep(150 + round * 100);
+            Assert.Equal("committed", process.StandardOutput.ReadLine());
+            // Kill at a different point of the loop each round; what is on disk is already known good.
+            Thread.Sleep(20 + round * 30);
             process.Kill();
             process.WaitForExit();
 
