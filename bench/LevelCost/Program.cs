@@ -7,7 +7,8 @@ using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
-// Headless costs, one run: the import of every level file (reading, meshes, level-bar picture),
+// Headless costs, one run: the hint's search from positions of every level (--solver-only stops
+// after it), the import of every level file (reading, meshes, level-bar picture),
 // the heaviest normal level by triangles, and the update cost per frame of the game scene on it,
 // idle and during a drag-and-pour, against an empty scene. Prints key=value lines.
 var c = CultureInfo.InvariantCulture;
@@ -19,6 +20,8 @@ PaletteFile.Load(palette, Path.Combine(content, "palette.json"));
 var files = new[] { "normal", "special", "event" }
     .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg").Order(StringComparer.Ordinal))
     .ToArray();
+SolverCost.Run(files);
+if (args.Contains("--solver-only")) return 0;
 foreach (string pass in new[] { "cold", "warm" })
 {
     _ = new HeadlessHost();
