@@ -63,11 +63,14 @@ public sealed class ColorShape : Component
     private bool ShowsHatchWhileEmpty => defaultColor != GameplayColor.None;
 
     /// <summary>Back to the starting colour, at once.</summary>
-    public void SetColorForShape()
+    public void SetColorForShape() => ShowAtOnce(currentDefaultColor);
+
+    /// <summary>Shows <paramref name="colour"/> at once, as if it had been there from the start.</summary>
+    public void ShowAtOnce(GameplayColor colour)
     {
         defaultShapeMaterial.SetColor(ShaderParams.Color, Table.GetColor(defaultColor));
-        currentColor = currentDefaultColor;
-        if (currentDefaultColor == GameplayColor.None)
+        currentColor = colour;
+        if (colour == GameplayColor.None)
         {
             SetPlane1Visible(false);
             plane_2?.Object.SetActive(ShowsHatchWhileEmpty);
@@ -80,7 +83,7 @@ public sealed class ColorShape : Component
             plane_2?.Object.SetActive(false);
             SetPlane1Visible(true);
             sphere!.LocalScale = new Vector3(maxScaleValue);
-            colorDisolve.SetColor(currentDefaultColor);
+            colorDisolve.SetColor(colour);
             colorDisolve.UpdateShaderData(1);
             colorDisolve.TurnShadow(true);
         }

@@ -37,11 +37,13 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         HandLayout.Build(frame);
 
         PlayButtonsLayout.Build(root, controller);
+        AlbumLayout.BuildPlayButton(root, controller);
         WinScreenLayout.Build(root, controller);
         controller.losePopup = LosePopupLayout.Build(root);
         controller.ratingPopup = RatingPopupLayout.Build(root);
         SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
+        AlbumLayout.Build(root, controller);
         DesktopLayout.Build(root, frame, menu.Right, controller);
         SaveNoticeLayout.Build(root);
 

@@ -17,6 +17,7 @@ public static class BotChoices
     {
         _eventVisitAt = -1;
         _eventLevelEntered = -1;
+        BotAlbumVisits.Reset();
     }
 
     private static UserData? User => DataManager.Instance?.m_UserData;
