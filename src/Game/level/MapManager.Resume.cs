@@ -24,7 +24,7 @@ public sealed partial class MapManager
         if (won) AlbumRecord.MarkFinished(World.Store, AlbumKind, map);
         if (SeriesPlace is not var (series, level)) return;
         if (won || map.steps >= map.maxSteps) ResumePoint.Clear(World.Store);
-        else ResumePoint.Save(World.Store, ResumePoint.Capture(map, series, level, pen));
+        else ResumePoint.Save(World.Store, map, series, level, pen);
     }
 
     /// <summary>The level starts again or is left behind for good: its stored position goes.</summary>
@@ -37,6 +37,7 @@ public sealed partial class MapManager
     public void ResumeSaved()
     {
         if (CurrentMap is not { } map || SeriesPlace is not var (series, level)) return;
+        ResumePoint.Prepare(map, series, level);
         var saved = ResumePoint.Read(World.Store);
         if (saved is null || saved.Series != series || saved.Level != level) return;
         if (map.Find<LevelSource>()?.picture is not { } picture) return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
@@ -10,8 +11,6 @@ using Tintaro3D.Gameplay;
 public static class ResumePoint
 {
     public const string RESUME_KEY = "RESUME_KEY";
-
-    public static void Save(KeyValueStore? store, SavedPosition position) => store?.SetText(RESUME_KEY, JsonRecords.Write(position));
 
     public static void Clear(KeyValueStore? store) => store?.Delete(RESUME_KEY);
 
@@ -27,20 +26,39 @@ public static class ResumePoint
         return null;
     }
 
-    /// <summary>The position of <paramref name="map"/> as it stands, for the level at <paramref name="level"/> of <paramref name="series"/>.</summary>
-    public static SavedPosition Capture(Map map, string series, int level, GameplayColor pen)
+    // Written on every move, so made in one reused buffer: the move costs the stored text and nothing more.
+    private static readonly StringBuilder Text = new(512);
+    private static (Map? Map, string Series, int Level, string Head) head;
+
+    /// <summary>Makes ahead what every save of this level repeats (its name and fingerprint, as JSON), so a move does not.</summary>
+    public static void Prepare(Map map, string series, int level)
     {
+        if (ReferenceEquals(head.Map, map) && head.Series == series && head.Level == level) return;
         var picture = map.Find<LevelSource>()?.picture;
-        return new SavedPosition
+        string json = JsonRecords.Write(new SavedPosition
         {
             Series = series,
             Level = level,
             Name = picture?.Name ?? map.Object.Name,
             Fingerprint = picture is null ? "" : LevelFingerprint.Of(picture),
-            Colours = [.. map.shapes.Select(s => (int)s.currentColor)],
-            Pen = (int)pen,
-            Steps = map.steps,
-        };
+        });
+        const string colours = "\"Colours\":[";
+        head = (map, series, level, json[..(json.IndexOf(colours, StringComparison.Ordinal) + colours.Length)]);
+    }
+
+    /// <summary>Stores the position of <paramref name="map"/> as it stands, for the level at <paramref name="level"/> of <paramref name="series"/>.</summary>
+    public static void Save(KeyValueStore? store, Map map, string series, int level, GameplayColor pen)
+    {
+        if (store is null) return;
+        Prepare(map, series, level);
+        Text.Clear().Append(head.Head);
+        for (int i = 0; i < map.shapes.Length; i++)
+        {
+            if (i > 0) Text.Append(',');
+            Text.Append((int)map.shapes[i].currentColor);
+        }
+        Text.Append("],\"Pen\":").Append((int)pen).Append(",\"Steps\":").Append(map.steps).Append('}');
+        store.SetText(RESUME_KEY, Text.ToString());
     }
 
     /// <summary>
