@@ -102,3 +102,40 @@ public sealed class DropTargetTests : IDisposable
         Assert.Equal([DropOutcome.NoShape], refusals);
     }
 }
+
+public sealed class RefusalNoteTests
+{
+    private static readonly System.Numerics.Vector3 Banner = PlayScene.SvgPoint(32, 40);
+    private static readonly System.Numerics.Vector3 Pole = PlayScene.SvgPoint(23, 70);
+
+    private static RefusalNote Note(PlayScene scene) => scene.Host.World.Roots.Select(r => r.FindBelow<RefusalNote>()).First(t => t is not null)!;
+
+    [Theory]
+    [InlineData(0, "Take a colour first")]
+    [InlineData(2, "Take a colour first")]
+    [InlineData(3, null)]
+    public void A_refused_release_says_why_near_the_pen_on_the_first_levels_only(int level, string? said)
+    {
+        using var scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{level}}}"),
+            "01-flag.svg", "01-flag.svg", "01-flag.svg", "01-flag.svg");
+        scene.Host.RunSeconds(1);
+        var note = Note(scene);
+        scene.Tap(Banner);
+        Assert.Equal(said, note.Shown);
+        if (said is null) return;
+
+        // Just above the pen, whole inside the window.
+        var card = note.card.Rect.ScreenRect;
+        var nib = scene.Screen(scene.Pen.pivot.Position);
+        Assert.True(card.Y > nib.Y, $"the card at {card} stands above the nib at {nib}");
+        Assert.True(card.X >= 0 && card.X + card.Width <= 540 && card.Y + card.Height <= 960);
+
+        // A new press sends it away; a second refusal brings it back with its own reason.
+        scene.Press(Pole);
+        Assert.Null(note.Shown);
+        scene.Release();
+        Assert.Equal("This shape already has its colour", note.Shown);
+        scene.Host.RunSeconds(RefusalNote.Seconds + 0.1);
+        Assert.Null(note.Shown);
+    }
+}
