@@ -35,6 +35,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         // Low in the column, where the level's offers show once it ends: off the picture and below the resting pen at any window shape.
         controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Bottom, new Vector2(0, 240), new Vector2(400, 260), 220, Accent, bold: true);
         HandLayout.Build(frame);
+        RefusalNote.Build(praises);
 
         PlayButtonsLayout.Build(root, controller);
         AlbumLayout.BuildPlayButton(root, controller);

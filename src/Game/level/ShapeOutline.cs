@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Gameplay;
+
+/// <summary>
+/// A bright band round one shape of the level, put on with <see cref="Show"/> and taken off with
+/// <see cref="Hide"/>: it marks the shape a move would act on. It follows the shape while the level
+/// slides, lies just above the shape's own dark line and under any shape above it, so it shows the
+/// edge that can be seen. Several outlines may be out at once, each on its own object.
+/// </summary>
+public sealed class ShapeOutline : Component
+{
+    /// <summary>The band's width in world units: a few pixels at any window size.</summary>
+    public const float Width = 0.16f;
+    /// <summary>Above the shape's own line (0.054), under the next layer up (0.075 higher).</summary>
+    private const float Lift = 0.012f;
+
+    public static readonly Color DefaultColour = Color.FromHex("#1E88E5");
+
+    public MeshRenderer band = null!;
+
+    /// <summary>The shape outlined now; none while hidden.</summary>
+    public ColorShape? Target { get; private set; }
+
+    /// <summary>An outline object under <paramref name="parent"/>, hidden until it is shown on a shape.</summary>
+    public static ShapeOutline Create(SceneObject parent, string name, Color colour)
+    {
+        var root = new SceneObject(name, parent) { Layer = GameScene.PictureLayer };
+        var bandObject = new SceneObject("Band", root, active: false) { Layer = GameScene.PictureLayer };
+        var renderer = bandObject.Add<MeshRenderer>();
+        var material = new Material(GameShaders.Unlit);
+        material.SetColor(ShaderParams.Color, colour);
+        renderer.Material = material;
+        renderer.CastsShadows = false;
+        var outline = root.Add<ShapeOutline>();
+        outline.band = renderer;
+        return outline;
+    }
+
+    /// <summary>The band's colour, for an outline that means something else (a hint, say).</summary>
+    public Color Colour
+    {
+        get => band.Material.GetColor(ShaderParams.Color);
+        set => band.Material.SetColor(ShaderParams.Color, value);
+    }
+
+    /// <summary>Outlines <paramref name="shape"/>, or hides the outline when it is none. Showing the shape already outlined changes nothing.</summary>
+    public void Show(ColorShape? shape)
+    {
+        if (shape is null) { Hide(); return; }
+        if (Target == shape && band.Object.ActiveSelf) return;
+        band.Mesh = BandOf(shape);
+        Target = shape;
+        Follow();
+        band.Object.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        Target = null;
+        if (band.Object.ActiveSelf) band.Object.SetActive(false);
+    }
+
+    // After the frame's tweens: the level may have slid, or its object gone back to the pool.
+    protected override void AfterFrame()
+    {
+        if (Target is null) return;
+        if (!Target.IsActiveAndEnabled) { Hide(); return; }
+        Follow();
+    }
+
+    private void Follow()
+    {
+        var shape = Target!.Transform;
+        // The band is built round the same centre as the shape's own layers, so it takes the shape's place.
+        var position = shape.Position + shape.Up * Lift;
+        if (band.Transform.Position != position) band.Transform.Position = position;
+        if (band.Transform.Rotation != shape.Rotation) band.Transform.Rotation = shape.Rotation;
+    }
+
+    // Made once per shape of a picture and shared by every outline and every instance of the level.
+    private static readonly ConditionalWeakTable<LevelShape, Mesh> Bands = new();
+
+    private static Mesh BandOf(ColorShape shape)
+    {
+        if (SourceOf(shape) is not { } source)
+        {
+            // A shape not made from a picture: its own line, drawn in the band's colour.
+            var line = shape.Object.FindChild("Outline")?.Find<MeshRenderer>() ?? shape.meshRenderer ?? shape.Find<MeshRenderer>();
+            return line?.Mesh ?? new Mesh("Band");
+        }
+        return Bands.GetValue(source, Build);
+    }
+
+    private static LevelShape? SourceOf(ColorShape shape)
+    {
+        var map = shape.Object.FindUpwards<Map>();
+        var picture = map?.Object.Find<LevelSource>()?.picture;
+        if (map is null || picture is null) return null;
+        int index = Array.IndexOf(map.shapes, shape);
+        return index >= 0 && index < picture.Shapes.Count ? picture.Shapes[index] : null;
+    }
+
+    internal static Mesh Build(LevelShape shape)
+    {
+        var cleaned = OutlinePolygons.FromVectors(shape.Outline);
+        var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
+        var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
+        var ring = OutlinePolygons.Ring(cleaned, Width);
+        var triangles = OutlinePolygons.Triangulate(ring);
+        if (triangles is null) return new Mesh("Band");
+        const float OwnLineTop = 0.054f;
+        return SlabMesh.Build("Band", OutlinePolygons.ToVectors(ring), triangles, 0, OwnLineTop, centre, withUnderside: false, oneColour: true);
+    }
+}
