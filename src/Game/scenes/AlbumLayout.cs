@@ -90,6 +90,7 @@ public static class AlbumLayout
         return new Album.Cell
         {
             Series = series, Level = level, Name = name, Caption = caption, Picture = picture,
+            Shadow = picture is null ? null : Album.SilhouetteOf(picture),
             Button = button, Image = image, Label = label, Padlock = glyph.Object,
         };
     }

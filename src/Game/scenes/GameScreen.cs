@@ -39,6 +39,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
 
         PlayButtonsLayout.Build(root, controller);
         AlbumLayout.BuildPlayButton(root, controller);
+        HintLayout.Build(root, controller);
         WinScreenLayout.Build(root, controller);
         controller.losePopup = LosePopupLayout.Build(root);
         controller.ratingPopup = RatingPopupLayout.Build(root);

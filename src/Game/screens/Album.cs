@@ -21,6 +21,8 @@ public sealed class Album : Component
         public required string Name { get; init; }
         public required string Caption { get; init; }
         public Sprite? Picture { get; init; }
+        /// <summary>The picture's outline filled with one ink, painted from it when first shown.</summary>
+        public Sprite? Shadow { get; init; }
         public required UiButton Button { get; init; }
         public required UiImage Image { get; init; }
         public required UiText Label { get; init; }
@@ -49,14 +51,14 @@ public sealed class Album : Component
             if (cell.Finished) finished++;
             cell.Button.Interactable = cell.Finished;
             cell.Button.Object.Name = cell.Finished ? nameof(GameplayUI.PlayAlbumPicture) : "LockedPicture";
-            cell.Image.Color = cell.Finished ? Color.White : Silhouette;
+            cell.Image.Sprite = null;
             cell.Label.Text = cell.Finished ? cell.Name : cell.Caption;
             cell.Padlock.SetActive(!cell.Finished);
         }
         Count = (finished, cells.Count);
         if (countText is not null) countText.Text = CountText(finished, cells.Count);
         // The pictures are painted on a worker, not in the frame that shows them; each cell takes its own once it is ready.
-        var unpainted = cells.Select(c => c.Picture).OfType<Sprite>().Where(p => !p.IsPainted).ToArray();
+        var unpainted = cells.Select(Shown).OfType<Sprite>().Where(p => !p.IsPainted).ToArray();
         if (unpainted.Length > 0)
             _ = Task.Run(() =>
             {
@@ -67,6 +69,21 @@ public sealed class Album : Component
     protected override void EveryFrame()
     {
         foreach (var cell in cells)
-            if (cell.Image.Sprite is null && cell.Picture is { IsPainted: true } picture) cell.Image.Sprite = picture;
+            if (cell.Image.Sprite is null && Shown(cell) is { IsPainted: true } picture) cell.Image.Sprite = picture;
     }
+
+    private static Sprite? Shown(Cell cell) => cell.Finished ? cell.Picture : cell.Shadow;
+
+    /// <summary>A sprite of <paramref name="picture"/>'s shape in <see cref="Silhouette"/>, painted when first read.</summary>
+    public static Sprite SilhouetteOf(Sprite picture) => new(picture.Name + " (locked)", picture.Width, picture.Height, () =>
+    {
+        var from = picture.Pixels;
+        var to = new byte[from.Length];
+        var ink = new Color32((byte)(Silhouette.R * 255), (byte)(Silhouette.G * 255), (byte)(Silhouette.B * 255));
+        for (int i = 0; i < from.Length; i += 4)
+        {
+            (to[i], to[i + 1], to[i + 2], to[i + 3]) = (ink.R, ink.G, ink.B, from[i + 3]);
+        }
+        return to;
+    });
 }

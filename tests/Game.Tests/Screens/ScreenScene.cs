@@ -16,7 +16,8 @@ internal sealed class ScreenScene : IDisposable
     private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
     private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
 
-    public ScreenScene(string? user = null)
+    /// <param name="samples">The sample levels of every series; twenty flags unless told.</param>
+    public ScreenScene(string? user = null, params string[] samples)
     {
         PlatformServices.Reset();
         SingletonDontDestroy<AdsManager>.ForgetInstance();
@@ -33,7 +34,7 @@ internal sealed class ScreenScene : IDisposable
         Scene = new PlayScene(store =>
         {
             if (user is not null) store.SetText(DataManager.USERDATA_KEY, user);
-        }, Flags);
+        }, samples.Length > 0 ? samples : Flags);
         Host.World.Clock.Scale = 1;
     }
 
