@@ -8,7 +8,8 @@ using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
 // Headless costs, one run: the hint's search from positions of every level (--solver-only stops
-// after it), the import of every level file (reading, meshes, level-bar picture),
+// after it), the import of every level file (reading, meshes, level-bar picture), storing a level's
+// position as every move does,
 // the heaviest normal level by triangles, and the update cost per frame of the game scene on it,
 // idle and during a drag-and-pour, against an empty scene. Prints key=value lines.
 var c = CultureInfo.InvariantCulture;
@@ -95,6 +96,26 @@ var play = Frames(game, 600, i =>
     else if (t == 30) { game.PointerMove(middle); game.PointerUp(); }
 });
 
+// Storing the level's position, as every finished take and pour does, and the store's commit of it
+// at the end of that frame (to this machine's temporary folder, flushed to the disk).
+double savingTotal = 0, savingLongest = 0;
+var colours = MapManager.Instance!.CurrentMap!.shapes;
+for (int i = 0; i < 100; i++)
+{
+    // A position not stored yet, so the store has something to write each time.
+    var shape = colours[i % colours.Length];
+    var was = shape.currentColor;
+    shape.currentColor = (GameplayColor)(i % 7);
+    var watch = Stopwatch.StartNew();
+    MapManager.Instance.KeepPosition(GameplayColor.None);
+    store.Commit();
+    double ms = watch.Elapsed.TotalMilliseconds;
+    shape.currentColor = was;
+    (savingTotal, savingLongest) = (savingTotal + ms, Math.Max(savingLongest, ms));
+}
+// Those positions were made up: the level changes below start fresh.
+ResumePoint.Clear(store);
+
 // A level change to a level played for the first time: its picture instantiated and the slide's
 // frames, with the meshes made then, and with them made ahead on a worker as the win screen does.
 // Each on freshly read content, so neither finds the other's meshes made.
@@ -122,5 +143,6 @@ Directory.Delete(data, recursive: true);
 Console.WriteLine(string.Format(c, "update-empty ms-per-frame={0:F4} bytes-per-frame={1:F0}", emptyCost.Ms, emptyCost.Bytes));
 Console.WriteLine(string.Format(c, "update-idle ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", idle.Ms, idle.Bytes, idle.Ms / emptyCost.Ms));
 Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", play.Ms, play.Bytes, play.Ms / emptyCost.Ms));
+Console.WriteLine(string.Format(c, "store-position-per-move mean-ms={0:F2} longest-ms={1:F2} ratio-to-idle-frame={2:F0}", savingTotal / 100, savingLongest, savingTotal / 100 / idle.Ms));
 Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", unprepared, ahead, unprepared / ahead));
 return 0;

@@ -1,5 +1,3 @@
-using Tintaro3D.Gameplay;
-
 namespace Tintaro3D.Gameplay;
 
 // The level in progress survives the game: its position is stored after every finished move and

@@ -51,7 +51,7 @@ public sealed class Album : Component
             if (cell.Finished) finished++;
             cell.Button.Interactable = cell.Finished;
             cell.Button.Object.Name = cell.Finished ? nameof(GameplayUI.PlayAlbumPicture) : "LockedPicture";
-            cell.Image.Sprite = null;
+            cell.Image.Sprite = Shown(cell) is { IsPainted: true } painted ? painted : null;
             cell.Label.Text = cell.Finished ? cell.Name : cell.Caption;
             cell.Padlock.SetActive(!cell.Finished);
         }
@@ -74,16 +74,26 @@ public sealed class Album : Component
 
     private static Sprite? Shown(Cell cell) => cell.Finished ? cell.Picture : cell.Shadow;
 
-    /// <summary>A sprite of <paramref name="picture"/>'s shape in <see cref="Silhouette"/>, painted when first read.</summary>
+    /// <summary>The lines between the shapes, drawn over the silhouette, so a picture with a backdrop is not a plain square.</summary>
+    public static readonly Color SilhouetteLines = Color.FromHex("#7A7090");
+
+    /// <summary>
+    /// A sprite of <paramref name="picture"/>'s shape in <see cref="Silhouette"/>, the dark outlines of its
+    /// shapes in <see cref="SilhouetteLines"/>, none of its colours; painted when first read.
+    /// </summary>
     public static Sprite SilhouetteOf(Sprite picture) => new(picture.Name + " (locked)", picture.Width, picture.Height, () =>
     {
         var from = picture.Pixels;
         var to = new byte[from.Length];
-        var ink = new Color32((byte)(Silhouette.R * 255), (byte)(Silhouette.G * 255), (byte)(Silhouette.B * 255));
+        Color32 fill = Bytes(Silhouette), lines = Bytes(SilhouetteLines);
         for (int i = 0; i < from.Length; i += 4)
         {
+            bool line = from[i] + from[i + 1] + from[i + 2] < 3 * 64;
+            var ink = line ? lines : fill;
             (to[i], to[i + 1], to[i + 2], to[i + 3]) = (ink.R, ink.G, ink.B, from[i + 3]);
         }
         return to;
     });
+
+    private static Color32 Bytes(Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255));
 }

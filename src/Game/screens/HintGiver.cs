@@ -47,6 +47,8 @@ public sealed class HintGiver : Component
     public void ShowHint()
     {
         if (!GameplayUI.InPlay || pending is not null || Position.Now() is not { } now) return;
+        // The move on show is paid for already.
+        if (outline.Target is not null && card.ActiveSelf && shown.IsNow) return;
         Hide();
         asked = now;
         var shapes = now.Map.shapes.Select(s => ((int)s.defaultColor, (int)s.currentColor)).ToArray();

@@ -34,7 +34,9 @@ public sealed class AlbumTests : IDisposable
 
     private static void Open(ScreenScene screen)
     {
-        GameplayUI.Instance.OpenAlbum();
+        // The main menu's button, under the event button.
+        screen.Host.RunFrame();
+        screen.Button(nameof(GameplayUI.OpenAlbum)).Click();
         screen.Host.RunFrame();
         Assert.True(GameplayUI.Instance.screenAlbum!.ActiveSelf);
     }

@@ -70,6 +70,10 @@ public sealed class HintTests : IDisposable
         Assert.Same(screen.Scene.ShapeAt(Badge), Giver.Shown);
         Assert.Equal(HintGiver.TakeText, Giver.message.Text);
         Assert.Equal(150, screen.User.Gem);
+        // Asked again for the same position: the move on show is not paid twice.
+        Ask();
+        Assert.Equal(150, screen.User.Gem);
+        Assert.Same(screen.Scene.ShapeAt(Badge), Giver.Shown);
     }
 
     [Fact]
