@@ -164,9 +164,14 @@ public sealed class PlayTests : IDisposable
         if (pause) Assert.Equal(new Vector3(Math.Clamp(target.X, -4, 4), target.Y, Math.Clamp(target.Z, -4, 4)), _scene.Pen.Transform.Position);
     }
 
-    [Fact]
-    public void A_press_jumps_the_pen_to_the_picture_and_a_drag_steers_it_about_one_to_one()
+    // The same drag at any frame rate moves the pen as far: each frame's steering is scaled by its time.
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 144.0)]
+    public void A_press_jumps_the_pen_to_the_picture_and_a_drag_steers_it_about_one_to_one(double step)
     {
+        _scene.Host.StepSeconds = step;
         _scene.Press(FlagSample.Banner);
         var onBanner = _scene.Pen.Transform.Position;
         Assert.Equal(FlagSample.Banner.X, onBanner.X, 1);
