@@ -29,6 +29,7 @@ internal static class GameStatics
         GameplayUI.turnOnUI = false;
         LevelState.SinglePicture = false;
         BotChoices.Reset();
+        ResumePoint.ForgetStatics();
         EventsFile.ForgetWarning();
         ServiceSettings.Current = new ServiceSettings();
         GameRandom.Unseed();

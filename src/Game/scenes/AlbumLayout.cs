@@ -77,9 +77,12 @@ public static class AlbumLayout
 
     private static Album.Cell Cell(SceneObject grid, GameplayUI controller, string series, int level, string name, string caption, Sprite? picture, Sprite padlock)
     {
-        var card = Panel(grid, "LockedPicture", Top, Vector2.Zero, CellSize, Color.White, corner: 40);
+        // Pressable only once the picture is finished (the album sets that as it opens).
+        var card = Panel(grid, nameof(AlbumPicture.PlayAlbumPicture), Top, Vector2.Zero, CellSize, Color.White, corner: 40);
         var button = card.Object.Add<UiButton>();
-        button.OnClick.Add(() => controller.PlayAlbumPicture(series, level));
+        var choice = card.Object.Add<AlbumPicture>();
+        (choice.controller, choice.series, choice.level) = (controller, series, level);
+        button.OnClick.Add(choice.PlayAlbumPicture);
         var image = Panel(card.Object, "Picture", Centre, new Vector2(0, 30), new Vector2(220, 220), Color.White, corner: 0);
         image.PreserveAspect = true;
         image.HitTarget = false;

@@ -50,7 +50,6 @@ public sealed class Album : Component
             cell.Finished = record.Has(cell.Series, cell.Name);
             if (cell.Finished) finished++;
             cell.Button.Interactable = cell.Finished;
-            cell.Button.Object.Name = cell.Finished ? nameof(GameplayUI.PlayAlbumPicture) : "LockedPicture";
             cell.Image.Sprite = Shown(cell) is { IsPainted: true } painted ? painted : null;
             cell.Label.Text = cell.Finished ? cell.Name : cell.Caption;
             cell.Padlock.SetActive(!cell.Finished);

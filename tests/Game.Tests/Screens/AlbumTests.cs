@@ -61,8 +61,10 @@ public sealed class AlbumTests : IDisposable
         Open(first);
         Assert.Equal("1 of 3", Album.countText!.Text);
         Assert.Equal([true, false, false], Album.cells.Select(c => c.Finished));
-        Assert.Equal(nameof(GameplayUI.PlayAlbumPicture), Album.cells[0].Button.Object.Name);
+        Assert.True(Album.cells[0].Button.Interactable);
         Assert.False(Album.cells[1].Button.Interactable);
+        foreach (var button in GameplayUI.Instance.screenAlbum!.FindAllBelow<UiButton>())
+            Assert.Contains(button.Object.Name, button.OnClick.Listeners.Select(l => l.Method.Name));
 
         // A new first level: the flag is now the second, and still finished.
         string album = first.Scene.ReopenStore().GetText(AlbumRecord.ALBUM_KEY);

@@ -30,6 +30,13 @@ public static class ResumePoint
     private static readonly StringBuilder Text = new(512);
     private static (Map? Map, string Series, int Level, string Head) head;
 
+    /// <summary>Forgets the level the last save was made for, as a fresh process has it.</summary>
+    internal static void ForgetStatics()
+    {
+        head = default;
+        Text.Clear();
+    }
+
     /// <summary>Makes ahead what every save of this level repeats (its name and fingerprint, as JSON), so a move does not.</summary>
     public static void Prepare(Map map, string series, int level)
     {
