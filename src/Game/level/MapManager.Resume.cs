@@ -80,10 +80,11 @@ public sealed partial class MapManager
             if (!special) GameplayUI.Instance.ShowEventLookAtOnce();
             string key = special ? "Maps/Map_Special_" + Number(at) : Util.EventPath(Gameplay.EventName, at);
             CurrentMap?.Deactive();
-            var instance = PoolingMap(template, key);
-            instance.Transform.LocalPosition = default;
+            // Set before the level wakes: its budget depends on the series.
             IsSpecialLevel = special;
             IsEventLevel = !special;
+            var instance = PoolingMap(template, key);
+            instance.Transform.LocalPosition = default;
             CurrentMap = instance.Find<Map>()!;
             CurrentMap.Path = key;
             CurrentMap.ResetShapes();

@@ -150,6 +150,8 @@ public sealed class ResumeTests : IDisposable
         Assert.Equal(inEvent, MapManager.Instance.IsEventLevel);
         Assert.Equal((series, 0), MapManager.Instance.SeriesPlace);
         Assert.Equal(GameplayColor.Do, again.Pen.CurrentColor);
+        // The series' own budget, not the normal level's the game would have opened on.
+        Assert.Equal(LevelRules.DefaultMoves(again.Map.shapes.Length), again.Map.maxSteps);
         Assert.Equal(1, DataManager.Instance!.m_UserData.CurrentLevel);
         Assert.Equal(inEvent, GameplayUI.Instance.backEventBtn!.ActiveSelf);
     }
