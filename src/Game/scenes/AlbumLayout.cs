@@ -104,7 +104,7 @@ public static class AlbumLayout
         var group = root.FindChild("playButtons");
         if (group?.Find<PlayOnly>() is not { } only) return;
         var skip = group.FindChild(nameof(GameplayUI.ButtonSkip));
-        var back = Button(group, nameof(GameplayUI.LeaveAlbumPlay), "◀  Album", new Vector2(1f, 0f), new Vector2(-150, 110), new Vector2(240, 100), Calm, controller.LeaveAlbumPlay);
+        var back = Button(group, nameof(GameplayUI.LeaveAlbumPlay), "«  Album", new Vector2(1f, 0f), new Vector2(-150, 110), new Vector2(240, 100), Calm, controller.LeaveAlbumPlay);
         // Skipping moves a series on, which an album play is outside of: the two share the place, one at a time.
         var split = group.Add<AlbumPlayOnly>();
         if (skip is not null && only.shown.Remove(skip)) split.series.Add(skip);

@@ -45,6 +45,17 @@ public sealed partial class GameplayUI
     // A won album picture pays nothing and moves no series: back to the series level, then the album.
     private void EndAlbumPlay() => Gameplay.Instance.ReturnFromAlbum(OpenAlbum);
 
+    // An album play's bar shows its picture and says where it comes from, with no key to win.
+    private void ShowAlbumInBar(AlbumPlay album)
+    {
+        var pictures = MapManager.Instance!.Series(album.Series).Pictures;
+        if (currentLevelImage is not null) currentLevelImage.Sprite = album.Level < pictures.Count ? pictures[album.Level] : null;
+        if (currentLevelText is not null) currentLevelText.Text = AlbumLabel;
+        currentLevelKey?.SetActive(false);
+    }
+
+    public const string AlbumLabel = "Album";
+
     private void ShowMenuAgain()
     {
         screenMainMenu?.SetActive(true);

@@ -277,6 +277,7 @@ public sealed partial class GameplayUI : Component
         }
         if (currentLevelImage is not null) currentLevelImage.Sprite = picture;
         currentLevelKey?.SetActive(LevelRules.IsKeyLevel(n) && loader?.IsEventLevel != true);
+        if (loader?.Album is { } album) ShowAlbumInBar(album);
     }
 
     // The bar is filled again at the end of every countdown, mostly with the same level.

@@ -89,6 +89,7 @@ public sealed class AlbumTests : IDisposable
         Assert.Equal(new AlbumPlay(SavedPosition.Normal, 0), MapManager.Instance!.Album);
         Assert.NotSame(seriesLevel, screen.Scene.Map);
         Assert.Equal(GameplayColor.None, screen.Scene.Pen.CurrentColor);
+        Assert.Equal(GameplayUI.AlbumLabel, GameplayUI.Instance.currentLevelText!.Text);
 
         Win(screen);
         Assert.True(screen.Host.RunUntil(() => GameplayUI.Instance.screenAlbum!.ActiveSelf, 10));
