@@ -15,7 +15,7 @@ public sealed class FocusRing : Component
     public static readonly Color AidBright = Color.White, AidDark = Color.Black;
 
     /// <summary>Band widths in reference units (1080 × 1920), and the gap left around a button.</summary>
-    public const float Band = 7f, AidBand = 11f, Gap = 6f, Dot = 22f;
+    public const float Band = 9f, AidBand = 13f, Gap = 6f, Dot = 24f;
     public const float GlideSeconds = 0.12f;
 
     private readonly UiImage[] _bright = new UiImage[4], _dark = new UiImage[4];

@@ -6,7 +6,7 @@ using Tintaro3D.Gameplay;
 /// <summary>
 /// Play and every screen with the keyboard (and a pad, which presses the same keys): Tab and
 /// Shift+Tab walk a focus through what can be pressed now, in reading order — the shapes of the
-/// picture that are still to be played first, then the buttons and switches shown — and the arrows
+/// picture a drop could act on first, then the buttons and switches shown — and the arrows
 /// move it to the nearest one on their side. Enter or Space acts: on a shape the pen glides there
 /// and drops as the mouse would let it go; on a button, it is pressed. The first focus key only
 /// shows the ring; a mouse press hides it again. Buttons need nothing of their own to take part:
@@ -147,7 +147,8 @@ public sealed class KeyFocus : Component
         Focus(nearest);
     }
 
-    // The shapes still to be played (shown in a wrong colour, or empty), where a press would reach them.
+    // The shapes a drop could act on (one shown in a wrong colour, or any empty one, which a full pen
+    // pours into even where no colour belongs), where a press would reach them.
     private void AddShapes()
     {
         var play = Gameplay.Instance;
@@ -159,7 +160,7 @@ public sealed class KeyFocus : Component
         for (int i = 0; i < map.shapes.Length; i++)
         {
             var shape = map.shapes[i];
-            if (shape.currentColor == shape.defaultColor) continue;
+            if (shape.currentColor == shape.defaultColor && shape.currentColor != GameplayColor.None) continue;
             if (ShapePoints.Screen(map, i, camera) is not { } point) continue;
             if (UiFocus.ReceiverOf(UiSystem.HitTest(World, point)) != field) continue;
             _found.Add(new Item(null, i, point));
