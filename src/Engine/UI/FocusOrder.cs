@@ -42,10 +42,10 @@ public static class FocusOrder
 
     /// <summary>
     /// Where a move from <paramref name="current"/> lands among <paramref name="points"/>, which are in
-    /// reading order; -1 when there is nothing. Next and Previous wrap around; an arrow goes to the
-    /// nearest point on its side (a wide cone, favouring the straight line) and, when there is none,
-    /// on along the reading order (Right and Down forwards, Left and Up back), so that the arrows
-    /// alone reach everything. From no point, forwards starts at the first and back at the last.
+    /// reading order; -1 when there is nothing. Next and Right go on along the order, Previous and
+    /// Left back, wrapping around, so either alone reaches everything. Up and Down go to the nearest
+    /// point on their side (within a wide cone, favouring the straight line), and on along the order
+    /// where there is none. From no point, forwards starts at the first and back at the last.
     /// </summary>
     public static int Step(IReadOnlyList<Vector2> points, int current, FocusMove move)
     {
@@ -53,26 +53,20 @@ public static class FocusOrder
         if (n == 0) return -1;
         bool forwards = move is FocusMove.Next or FocusMove.Right or FocusMove.Down;
         if (current < 0 || current >= n) return forwards ? 0 : n - 1;
-        if (move is FocusMove.Up or FocusMove.Down or FocusMove.Left or FocusMove.Right)
+        if (move is FocusMove.Up or FocusMove.Down)
         {
-            var side = move switch
-            {
-                FocusMove.Up => Vector2.UnitY,
-                FocusMove.Down => -Vector2.UnitY,
-                FocusMove.Left => -Vector2.UnitX,
-                _ => Vector2.UnitX,
-            };
+            float side = move == FocusMove.Up ? 1f : -1f;
             int best = -1;
             float bestScore = float.PositiveInfinity;
             var from = points[current];
             for (int i = 0; i < n; i++)
             {
                 if (i == current) continue;
-                var d = points[i] - from;
-                float along = Vector2.Dot(d, side);
-                float across = MathF.Abs(d.X * side.Y - d.Y * side.X);
+                float along = (points[i].Y - from.Y) * side;
+                float across = MathF.Abs(points[i].X - from.X);
                 if (along < 1f || across > along * 2f) continue;
-                float score = along + across * 2f;
+                // Distance, with sideways steps counting double.
+                float score = along * along + 4f * across * across;
                 if (score < bestScore) (best, bestScore) = (i, score);
             }
             if (best >= 0) return best;
