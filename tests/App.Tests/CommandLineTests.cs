@@ -10,7 +10,8 @@ public class CommandLineTests
         { ["--size", "800x600", "--fullscreen"], o => o.Desktop is { Width: 800, Height: 600, Fullscreen: true } },
         { ["--size=1080X1920"], o => o.Desktop is { Width: 1080, Height: 1920 } },
         { ["--frames", "120", "--screenshot", "a.png", "--screenshot-at", "12"], o => o.Desktop is { Frames: 120, ScreenshotPath: "a.png", ScreenshotAt: 12 } },
-        { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], o => o.Headless && o.Seed == -7 && o.Ads == AdsAvailability.None && o.Autoplay == 3 },
+        { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], o => o.Headless && o.Seed == -7 && o.Ads == AdsAvailability.None && o.Autoplay == 3 && !o.KeysOnly },
+        { ["--autoplay", "10", "--keys-only"], o => o.Autoplay == 10 && o.KeysOnly },
         { ["--clock", "2026-10-31T18:30:00"], o => o.Clock == new DateTime(2026, 10, 31, 18, 30, 0, DateTimeKind.Local) },
         { ["--check-content"], o => o.CheckContent == "" && !o.WriteTable },
         { ["--check-content", ".", "--write-table"], o => o.CheckContent == "." && o.WriteTable },
@@ -41,6 +42,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--screenshot", "a.png", "--screenshot-at", "9" }, "past the last frame")]
     [InlineData(new[] { "--write-table" }, "--write-table goes with --check-content")]
     [InlineData(new[] { "--watch" }, "--watch goes with --level")]
+    [InlineData(new[] { "--keys-only" }, "--keys-only goes with --autoplay")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no file")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need a window")]
     [InlineData(new[] { "--colour" }, "'--colour'")]

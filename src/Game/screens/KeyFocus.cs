@@ -6,8 +6,8 @@ using Tintaro3D.Gameplay;
 /// <summary>
 /// Play and every screen with the keyboard (and a pad, which presses the same keys): Tab and
 /// Shift+Tab walk a focus through what can be pressed now, in reading order — the shapes of the
-/// picture a drop could act on first, then the buttons and switches shown — and the arrows
-/// move it to the nearest one on their side. Enter or Space acts: on a shape the pen glides there
+/// picture a drop could act on first, then the buttons and switches shown; Left and Right walk
+/// the same order, Up and Down go to the nearest thing above or below. Enter or Space acts: on a shape the pen glides there
 /// and drops as the mouse would let it go; on a button, it is pressed. The first focus key only
 /// shows the ring; a mouse press hides it again. Buttons need nothing of their own to take part:
 /// any active, shown, pressable one does (<see cref="UiFocus"/>).
