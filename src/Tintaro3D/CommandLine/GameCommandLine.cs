@@ -61,7 +61,7 @@ public static class GameCommandLine
 
     public static RootCommand Build()
     {
-        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
+        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: Tab, Shift+Tab or the arrows move the focus, Enter or Space acts, R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
         {
             DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime,
             SkipBoot, Demo, CheckContent, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, KeysOnly, Level, Watch,
