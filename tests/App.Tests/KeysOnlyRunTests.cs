@@ -12,7 +12,8 @@ public class KeysOnlyRunTests
 
     // The first level (the highlight #3 shows a red that belongs in the body #0), its win screen, the
     // shop's gem draw and two settings, with key presses only. The counts of Tab follow the screens'
-    // layout; where a focused thing goes away, the focus moves to the nearest thing left.
+    // layout. Where the thing the focus is on goes away, it goes back to the last thing it was on that
+    // is still there; else the next key shows it on the first thing (Shift+Tab: the last).
     private const string KeysOnly = """
         wait 4            # the countdown
         key Tab           # shows the focus, on the first shape in reading order: the highlight
@@ -23,18 +24,29 @@ public class KeysOnlyRunTests
         key Enter         # pour
         wait 8            # the judgement, the camera and the win screen
         dump won.json
-        key Enter         # the focus came to the win screen's close, which goes on
+        key Tab           # the win screen's first button, its close, which goes on
+        key Enter
         wait 5
-        key Enter         # the next level: the focus went to the nearest, the shop's button
+        key Tab           # the next level's first shape, then its four others, the event's button
+        key Tab
+        key Tab
+        key Tab
+        key Tab
+        key Tab
+        key Tab           # and the shop's
+        key Enter
         wait 3
-        key Enter         # the draw's button, nearest the shop's way in
+        key Shift+Tab     # the shop's last button, the draw
+        key Enter
         wait 5
         dump drawn.json
-        key Tab           # from the last button round to the first, Back
+        key Tab           # round to the first, Back
         key Enter
         wait 3
         key Escape        # the settings
         wait 1
+        key Tab           # their first switch, the sound's
+        key Tab
         key Tab
         key Tab
         key Tab
@@ -44,11 +56,11 @@ public class KeysOnlyRunTests
         key Shift+Tab
         key Shift+Tab
         key Shift+Tab
-        key Shift+Tab     # round the other way: the sound switch
+        key Shift+Tab     # back to the sound's
         key Enter
         wait 0.5
         dump settings.json
-        key Shift+Tab     # from the first round to the last, Close
+        key Shift+Tab     # round to the last button, Close
         key Enter
         wait 1
         """;
@@ -82,8 +94,11 @@ public class KeysOnlyRunTests
         var settings = game.Dump("settings.json");
         Assert.Equal("1", settings["store"]!["SETTINGS_COLOUR_BLIND_AID"]!.ToString());
         Assert.Equal("0", settings["store"]!["SETTINGS_SOUND"]?.ToString() ?? "?");
-        Assert.Contains("OnClose", settings["widgets"]!.AsArray().Select(w => (string?)w));
-        Assert.Empty(game.Dump("end.json")["log"]!["errors"]!.AsArray());
+        Assert.Contains("settingsPanel", settings["widgets"]!.AsArray().Select(w => (string?)w));
+        var end = game.Dump("end.json");
+        Assert.DoesNotContain("settingsPanel", end["widgets"]!.AsArray().Select(w => (string?)w));
+        Assert.Equal("02-mushroom", (string?)end["level"]!["name"]);
+        Assert.Empty(end["log"]!["errors"]!.AsArray());
     }
 
     [Fact]

@@ -24,16 +24,22 @@ public sealed class KeyFocus : Component
     /// <summary>Something the focus can be on: a widget, or shape <see cref="Shape"/> of the level played.</summary>
     public readonly record struct Item(SceneObject? Widget, int Shape, Vector2 Point);
 
+    // A widget, or a shape of one level (another level's shape of that number is another thing).
+    private readonly record struct Held(SceneObject? Widget, int Shape, Map? Map)
+    {
+        public bool Is(Item item, Map? playing) =>
+            Widget is not null ? item.Widget == Widget : Map is not null && item.Widget is null && item.Shape == Shape && Map == playing;
+    }
+
     private readonly List<Item> _items = new(64);
     private readonly List<Vector2> _points = new(64);
     private readonly List<Vector2> _group = new(64);
     private readonly List<int> _order = new(64);
     private readonly List<SceneObject> _widgets = new(64);
     private readonly List<Item> _found = new(64);
-    private SceneObject? _widget;
-    private int _shape = -1;
-    private Map? _map;
-    private Vector2 _lastPoint;
+    /// <summary>What the focus was on, most recent first: where it goes back to when what it is on goes away.</summary>
+    private readonly Held[] _history = new Held[HistoryLength];
+    private const int HistoryLength = 8;
     private bool _shown;
 
     /// <summary>What the focus can be on now, in its order; as of the last frame a focus key was pressed or the ring shown.</summary>
@@ -75,9 +81,10 @@ public sealed class KeyFocus : Component
         {
             var key = FocusKeys.Of(keys[i]);
             if (key == FocusKey.None) continue;
-            if (!_shown)
+            if (!_shown || Current < 0)
             {
-                // The first key shows where the focus is, or puts it on the first (Shift+Tab: the last) thing.
+                // The first key shows where the focus is, or puts it on the first thing (Shift+Tab,
+                // Left, Up: the last); it does not act yet.
                 _shown = true;
                 if (Current < 0) Focus(FocusOrder.Step(_points, -1, FocusKeys.Move(key)));
                 continue;
@@ -97,7 +104,13 @@ public sealed class KeyFocus : Component
         Current = index;
         if (index < 0) return;
         var item = _items[index];
-        (_widget, _shape, _map, _lastPoint) = (item.Widget, item.Shape, item.Widget is null ? MapManager.Instance?.CurrentMap : null, item.Point);
+        var held = new Held(item.Widget, item.Shape, item.Widget is null ? MapManager.Instance?.CurrentMap : null);
+        // To the front of the history, once.
+        int at = -1;
+        for (int i = 0; i < HistoryLength && at < 0; i++)
+            if (_history[i].Widget == held.Widget && _history[i].Shape == held.Shape && _history[i].Map == held.Map) at = i;
+        for (int i = (at < 0 ? HistoryLength - 1 : at); i > 0; i--) _history[i] = _history[i - 1];
+        _history[0] = held;
         if (item.Widget is { } widget)
         {
             UiFocus.BringIntoView(widget);
@@ -127,7 +140,13 @@ public sealed class KeyFocus : Component
         else ring.Hide();
     }
 
-    /// <summary>Lists what the focus can be on and finds the one it was on; when that is gone, the nearest to where it was.</summary>
+    /// <summary>
+    /// Lists what the focus can be on and finds the one it is on. When that has gone (a popup closed,
+    /// a shape coloured, a screen left), the focus goes back to the last thing it was on that is still
+    /// there (the button that opened the popup); else it waits, hidden, for the next key to put it on
+    /// the first thing (or the last) of what is there then, so a screen still coming in does not
+    /// decide, and Enter never presses something the player has not seen the ring on.
+    /// </summary>
     private void Refresh()
     {
         _items.Clear();
@@ -135,16 +154,20 @@ public sealed class KeyFocus : Component
         AddShapes();
         AddWidgets();
         Current = -1;
-        for (int i = 0; i < _items.Count && Current < 0; i++)
+        if (_items.Count == 0) return;
+        var playing = MapManager.Instance?.CurrentMap;
+        for (int h = 0; h < HistoryLength; h++)
         {
-            var item = _items[i];
-            if (_widget is not null ? item.Widget == _widget : item.Widget is null && item.Shape == _shape && _map is not null && _map == MapManager.Instance?.CurrentMap) Current = i;
+            var held = _history[h];
+            if (held.Widget is null && held.Map is null) continue;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                if (!held.Is(_items[i], playing)) continue;
+                if (h == 0) Current = i;
+                else Focus(i);
+                return;
+            }
         }
-        if (Current >= 0 || !_shown || _items.Count == 0) return;
-        int nearest = 0;
-        for (int i = 1; i < _items.Count; i++)
-            if (Vector2.DistanceSquared(_items[i].Point, _lastPoint) < Vector2.DistanceSquared(_items[nearest].Point, _lastPoint)) nearest = i;
-        Focus(nearest);
     }
 
     // The shapes a drop could act on (one shown in a wrong colour, or any empty one, which a full pen
@@ -204,8 +227,10 @@ public sealed class KeyFocus : Component
         float top = map.Object.GetChild(index).Transform.LocalPosition.Y + 0.05f;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        foreach (var ring in source.picture.Shapes[index].Outline)
-            foreach (var p in ring)
+        // By index: a foreach over the outline's list would make garbage every frame.
+        var outline = source.picture.Shapes[index].Outline;
+        for (int r = 0; r < outline.Count; r++)
+            foreach (var p in outline[r])
             {
                 var s = camera.WorldToScreenPoint(map.Transform.TransformPoint(new Vector3(p.X, top, p.Y)));
                 if (s.Z <= 0) continue;

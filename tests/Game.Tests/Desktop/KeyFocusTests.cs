@@ -128,6 +128,29 @@ public sealed class KeyFocusTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_takes_the_focus_alone_and_gives_it_back_to_the_button_that_opened_it()
+    {
+        Press("Escape");
+        Press("Tab");
+        // A panel the focus has not been on starts at its first thing.
+        Assert.Equal("soundToggle", Current?.Widget?.Name);
+        TabToWidget("OnHelp");
+        Press("Enter");
+        var help = _scene.Host.World.Roots.Select(r => r.FindBelow<DesktopKeys>()).First(k => k is not null)!.helpCard;
+        Assert.True(help.ActiveSelf);
+        Assert.Equal(["OnClose"], Focus.Items.Select(i => i.Widget?.Name));
+        // The card's button has not been seen with the ring: Enter first shows it there, then presses.
+        Assert.Equal(-1, Focus.Current);
+        Assert.False(Ring.Visible);
+        Press("Enter");
+        Assert.Equal((0, true, true), (Focus.Current, Ring.Visible, help.ActiveSelf));
+        Press("Enter");
+        Assert.False(help.ActiveSelf);
+        Assert.Equal("OnHelp", Current?.Widget?.Name);
+        Assert.Equal(12, Focus.Items.Count);
+    }
+
+    [Fact]
     public void A_pads_start_opens_and_closes_the_settings()
     {
         var settings = _scene.Host.World.Roots.Select(r => r.FindBelow<DesktopKeys>()).First(k => k is not null)!.settingsPanel;
