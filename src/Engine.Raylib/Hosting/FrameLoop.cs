@@ -31,7 +31,7 @@ internal static class FrameLoop
         int frame = 0;
         var clock = new Stopwatch();
         var keys = new List<string>();
-        var pads = new GamepadInput();
+        var pads = new GamepadInput(folder);
         using var sheet = options.ContactSheet ? new ContactSheet() : null;
         // Between raylib's own reads of the events, the mouse is read again before and after the
         // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.

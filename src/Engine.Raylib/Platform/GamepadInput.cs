@@ -7,13 +7,32 @@ namespace Tintaro3D.Engine.Desktop.Platform;
 /// The pads, read once a frame through the window library (which maps the common controllers to
 /// one layout), as the keys they stand for (<see cref="GamepadKeys"/>); and Tab with Shift held as
 /// <see cref="FocusKeys.ShiftTab"/>. Every pad slot is looked at each frame, so a pad plugged in
-/// mid-run is played at once, and any pad works.
+/// mid-run is played at once, and any pad works. A pad the library's own mappings do not know can
+/// be described in <see cref="MappingsFile"/> (lines of the common controller database) in the data folder.
 /// </summary>
 internal sealed class GamepadInput
 {
+    public const string MappingsFile = "gamecontrollerdb.txt";
     private const int Slots = 4;
     private readonly GamepadKeys _keys = new();
     private readonly bool[] _seen = new bool[Slots];
+
+    /// <param name="folder">The data folder, where a file of extra mappings may lie; the window must be open.</param>
+    public GamepadInput(string folder)
+    {
+        string path = Path.Combine(folder, MappingsFile);
+        if (!File.Exists(path)) return;
+        try
+        {
+            // The library passes over lines it cannot read, one by one; it refuses all only when it is not ready.
+            if (Raylib.SetGamepadMappings(File.ReadAllText(path)) != 0) Log.Info($"Gamepad mappings added from {path}.");
+            else Log.Warning($"The gamepad mappings in {path} were refused; the built-in ones are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The gamepad mappings in {path} could not be read ({e.Message}); the built-in ones are used.");
+        }
+    }
 
     /// <summary>Adds this frame's pad keys to <paramref name="keys"/> and names a shifted Tab.</summary>
     public void AddKeys(List<string> keys, double now)

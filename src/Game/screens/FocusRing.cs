@@ -10,7 +10,8 @@ using Tintaro3D.Engine.UI;
 /// </summary>
 public sealed class FocusRing : Component
 {
-    public const int SortOrder = 1000;
+    /// <summary>Over every other canvas, the video card's too.</summary>
+    public const int SortOrder = AdOverlayLayout.SortOrder + 100;
     public static readonly Color Bright = Color.FromHex("#FFD84A"), Dark = Color.FromHex("#1E1630");
     public static readonly Color AidBright = Color.White, AidDark = Color.Black;
 
