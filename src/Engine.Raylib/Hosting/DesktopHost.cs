@@ -98,7 +98,7 @@ public static class DesktopHost
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath);
         var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
-        var input = new MouseInput();
+        using var input = MouseInput.Open();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {
             Renderer = renderer,
