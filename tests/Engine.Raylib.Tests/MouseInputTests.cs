@@ -105,6 +105,7 @@ public class MouseInputTests
         s.Frame();
         Assert.Equal(s.Engine(to), s.Frame().PointerPosition);
         s.Frame();
+        s.Frame();
         var (f, t) = (s.Engine(from), s.Engine(to));
         Assert.Equal([$"down {f.X:0},{f.Y:0}", $"up {t.X:0},{t.Y:0}"], s.Picture.Events);
     }

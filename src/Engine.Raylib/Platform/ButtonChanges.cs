@@ -5,15 +5,16 @@ namespace Tintaro3D.Engine.Desktop.Platform;
 /// <summary>
 /// The changes of the mouse buttons seen between frames, kept in order with where the pointer was.
 /// Each frame takes at most one, so a press and release seen within one frame become a press in
-/// that frame and a release in the next, never nothing; and a release made away from where the last
-/// frame saw the pointer is preceded by a frame that sees the pointer get there still held, so a drag
-/// ends where it was let go.
+/// that frame and a release in the next, never nothing; and a release after the pointer moved, held,
+/// waits until a frame has seen the pointer at the release's place, at rest, so a drag ends where it
+/// was let go.
 /// </summary>
 internal sealed class ButtonChanges(int buttons)
 {
     private readonly Queue<ButtonEvent> _changes = new();
     private readonly bool[] _seen = new bool[buttons];
     private Vector2 _handed;
+    private bool _movedHeld;
 
     public int Buttons => _seen.Length;
 
@@ -36,17 +37,26 @@ internal sealed class ButtonChanges(int buttons)
     {
         if (!_changes.TryPeek(out var next))
         {
-            state.PointerPosition = _handed = live;
+            Hand(state, live);
             return;
         }
-        if (!next.Down && state.IsDown(next.Button) && next.At != _handed)
+        if (!next.Down && state.IsDown(next.Button) && (next.At != _handed || _movedHeld))
         {
-            // The pointer gets there first, the button still held.
-            state.PointerPosition = _handed = next.At;
+            // The pointer gets there, and rests there a frame, the button still held: what measures
+            // the drag from one frame to the next has then taken all of it when the release comes.
+            Hand(state, next.At);
             return;
         }
         _changes.Dequeue();
-        state.PointerPosition = _handed = next.At;
+        Hand(state, next.At);
         state.SetButton(next.Button, next.Down);
+    }
+
+    private void Hand(InputState state, Vector2 at)
+    {
+        bool held = false;
+        for (int b = 0; b < _seen.Length; b++) held |= state.IsDown(b);
+        _movedHeld = held && at != _handed;
+        state.PointerPosition = _handed = at;
     }
 }
