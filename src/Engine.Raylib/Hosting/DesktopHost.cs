@@ -166,7 +166,6 @@ public static class DesktopHost
     /// <summary>The first line of a run's log: what ran, how it was started, and where its data lives.</summary>
     public static string Header(string title, IEnumerable<string> args, string folder)
     {
-        var version = typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"{title} {version} starts; options [{string.Join(' ', args)}]; data folder {folder}";
+        return $"{title} {AppVersion.Text} starts; options [{string.Join(' ', args)}]; data folder {folder}";
     }
 }
