@@ -96,7 +96,7 @@ public static class DesktopHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
-        var fonts = FontSet.Load(options.FontPath);
+        var fonts = FontSet.Load(options.FontPath, options.BundledFont);
         var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
         var input = new MouseInput();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
