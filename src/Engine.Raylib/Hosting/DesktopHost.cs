@@ -89,6 +89,7 @@ public static class DesktopHost
             return ExitNoWindow;
         }
         NativeCalls.BindAhead();
+        WindowIcon.Apply(options.IconFiles);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Esc belongs to the game (it closes what is open); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
