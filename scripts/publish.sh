@@ -129,4 +129,10 @@ grep -q "Tintaro 3D $version starts" "$place/data/tintaro3d.log" || fail "the lo
 grep -q '"outcome": "won"' "$place/state.json" || fail "the scripted level was not won: $(grep -m1 outcome "$place/state.json" || echo no state written)"
 shown=$(env -i HOME="$place/home" PATH=/nonexistent "$game/Tintaro3D" --version)
 [ "$shown" = "$version" ] || fail "--version says '$shown', not $version"
+# Without a display the hint names this program, not a script of the repository.
+hint=$(cd "$game" && env -i HOME="$place/home" PATH=/nonexistent ./Tintaro3D --data-dir "$place/data2" 2>&1 || true)
+case "$hint" in
+  *"xvfb-run -a ./Tintaro3D"*) ;;
+  *) fail "the no-display message does not name ./Tintaro3D: $hint" ;;
+esac
 echo "publish.sh --check: the unpacked linux-x64 build found its content, won the scripted level and exited 0 (${took} s)"
