@@ -49,9 +49,12 @@ internal static class GameLauncher
         if (o.Autoplay is not null) QuietConsole.Install();
 
         string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
+        var content = ShippedAssets.Content();
         var desktop = o.Desktop with
         {
             DataDir = folder,
+            BundledFont = content is null ? null : ShippedAssets.Font(content),
+            IconFiles = content is null ? [] : ShippedAssets.Icons(content),
             Silent = silent,
             Multisampling = store => GameSettings.Load(store).Multisampling,
         };
