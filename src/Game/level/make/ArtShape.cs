@@ -10,8 +10,5 @@ public sealed class ArtShape
     public required PathsD Area { get; set; }
 }
 
-/// <summary>Who made a picture and under which licence, as the level file and the credits give it.</summary>
-public sealed record ArtCredit(string Source, string Author, string Licence);
-
 /// <summary>The artwork as read: its title, credit and filled areas in document order.</summary>
 public sealed record ArtPicture(string Title, ArtCredit? Credit, List<ArtShape> Shapes);

@@ -5,6 +5,6 @@ public enum MakeDifficulty
     Easy,
     /// <summary>About half start empty or wrong, their colours passed along chains of two or three shapes.</summary>
     Normal,
-    /// <summary>About seven in ten, along longer chains, with colours that swap places and must be parked.</summary>
+    /// <summary>Every coloured shape, along longer chains, with colours that swap places and must be parked.</summary>
     Hard,
 }

@@ -18,11 +18,11 @@ public static class StartColours
         Shuffle(coloured, random);
         Shuffle(holders, random);
 
-        double share = difficulty switch { MakeDifficulty.Easy => 0.35, MakeDifficulty.Normal => 0.55, _ => 0.85 };
+        double share = difficulty switch { MakeDifficulty.Easy => 0.35, MakeDifficulty.Normal => 0.55, _ => 1.0 };
         int moving = Math.Clamp((int)Math.Ceiling(coloured.Count * share), 1, coloured.Count);
         var movers = coloured.Take(moving).ToList();
         int chainLength = difficulty switch { MakeDifficulty.Easy => 1, MakeDifficulty.Normal => 2 + random.Next(2), _ => 3 + random.Next(3) };
-        int loops = difficulty == MakeDifficulty.Hard && moving >= 4 ? Math.Max(1, moving / 6) : 0;
+        int loops = difficulty == MakeDifficulty.Hard && moving >= 4 ? Math.Max(1, moving / 5) : 0;
 
         // Loops first, of two shapes that need different colours: each one swaps them.
         var strings = new List<(List<MadeShape> Shapes, bool Loop)>();
