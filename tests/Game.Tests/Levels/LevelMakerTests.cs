@@ -159,3 +159,19 @@ public class LevelMakerTests
         Assert.StartsWith("normal/03-c.svg: needs 5 pours after 02-b.svg's 9", fault);
     }
 }
+
+public class LevelCreditsTests
+{
+    [Fact]
+    public void The_credits_name_every_made_level_under_its_author_and_licence_in_pages()
+    {
+        var pages = LevelCredits.Pages(Path.Combine(ContentFolder.LocateSource(), "levels"), CreditsCard.LinesPerPage);
+        Assert.All(pages, p => Assert.True(p.Split('\n').Length <= CreditsCard.LinesPerPage));
+        string all = string.Join("\n", pages);
+        Assert.StartsWith(LevelCredits.TeamLine, all);
+        Assert.Contains("Pictures by Twitter, Inc and other contributors, CC-BY 4.0", all);
+        Assert.Contains("  31  Gone Fishing", all);
+        Assert.Contains("  100  Burrito", all);
+        Assert.DoesNotContain("  30  ", all);
+    }
+}
