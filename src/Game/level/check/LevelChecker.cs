@@ -46,7 +46,8 @@ public static class LevelChecker
             var (imported, errors) = LevelImporter.ImportFolder(Path.Combine(levels, kind));
             foreach (var e in errors)
                 rows.Add(new LevelCheckRow(kind, Path.GetFileName(e.File), "", 0, null, null, e.Element is null ? e.Fault : $"{e.Element}: {e.Fault}"));
-            foreach (var level in imported) rows.Add(CheckLevel(kind, level.Picture));
+            // Solving and measuring each level are independent of the others.
+            rows.AddRange(imported.AsParallel().AsOrdered().Select(level => CheckLevel(kind, level.Picture)));
         }
         rows.Sort((a, b) => (Array.IndexOf(Kinds, a.Kind), LevelSeries.PlaceOf(a.File) ?? int.MaxValue, a.File)
             .CompareTo((Array.IndexOf(Kinds, b.Kind), LevelSeries.PlaceOf(b.File) ?? int.MaxValue, b.File)));
