@@ -45,7 +45,8 @@ if (args is ["--maker", var artFolder])
 
 // Import: every file, in the order the game loads them; the first pass is the cold one start-up pays.
 var files = new[] { "normal", "special", "event" }
-    .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg").Order(StringComparer.Ordinal))
+    .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg")
+        .OrderBy(f => LevelSeries.PlaceOf(f) ?? int.MaxValue).ThenBy(f => f, StringComparer.Ordinal))
     .ToArray();
 foreach (string pass in new[] { "cold", "warm" })
 {
