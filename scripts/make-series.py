@@ -4,7 +4,9 @@
 Usage: scripts/make-series.py ART_DIR [--survey]
 ART_DIR holds the SVG files of the npm package @twemoji/svg (CC-BY 4.0), installed outside the
 repository (npm install @twemoji/svg in /tmp/art). Each picture listed in content/levels/made.tsv
-is titled and credited, made at its difficulty and seed, and written under its level name.
+is made at its difficulty and seed and written under its level name: a Twemoji file (named by its
+code) is given its title and credit first; the team's own artwork (art/NAME.svg, under
+content/levels) carries both already.
 """
 import os, subprocess, sys, tempfile
 
@@ -31,7 +33,7 @@ def main():
     rows = [line.rstrip("\n").split("\t") for line in open(LIST, encoding="utf-8") if line.strip() and not line.startswith("#")]
     with tempfile.TemporaryDirectory() as tmp:
         for level, code, title, difficulty, seed in rows:
-            source = credited(art_dir, code, title, tmp)
+            source = os.path.join(REPO, "content/levels", code) if code.endswith(".svg") else credited(art_dir, code, title, tmp)
             out = os.path.join(REPO, "content/levels/normal", level + ".svg")
             run = subprocess.run([GAME, "--make-level", source, out, "--difficulty", difficulty, "--seed", seed], capture_output=True, text=True)
             print(run.stdout.strip().splitlines()[-1] if run.stdout.strip() else run.stderr.strip())

@@ -171,7 +171,8 @@ public class LevelCreditsTests
         Assert.StartsWith(LevelCredits.TeamLine, all);
         Assert.Contains("Pictures by Twitter, Inc and other contributors, CC-BY 4.0", all);
         Assert.Contains("  31  Gone Fishing", all);
-        Assert.Contains("  100  Burrito", all);
+        Assert.Contains("  100  Flower Pot", all);
+        Assert.Contains("Pictures by The Tintaro 3D team, CC0 1.0", all);
         Assert.DoesNotContain("  30  ", all);
     }
 }
