@@ -30,6 +30,8 @@ internal static class GameLauncher
     {
         if (o.CheckContent is { } check)
             return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : PlayedContent(), o.WriteTable, Console.Out);
+        if (o.MakeLevel is var (input, output))
+            return MakeLevelCommand.Run(input, output, o.Difficulty, o.Seed ?? 0, PlayedContent(), Console.Out);
 
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
