@@ -58,6 +58,9 @@ public sealed class KeyFocus : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Forgets the focus of an earlier world.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     public int IndexOf(SceneObject widget) => _items.FindIndex(i => i.Widget == widget);
 
     public int IndexOfShape(int shape) => _items.FindIndex(i => i.Widget is null && i.Shape == shape);
