@@ -7,7 +7,8 @@ namespace Tintaro3D.Engine.Desktop.Platform;
 /// The pads, read once a frame through the window library (which maps the common controllers to
 /// one layout), as the keys they stand for (<see cref="GamepadKeys"/>); and Tab with Shift held as
 /// <see cref="FocusKeys.ShiftTab"/>. Every pad slot is looked at each frame, so a pad plugged in
-/// mid-run is played at once, and any pad works. A pad the library's own mappings do not know can
+/// mid-run is played at once, and any pad works. The held state is read, not the library's
+/// pressed-this-read flags: the mouse's reads between frames would use those up before the frame. A pad the library's own mappings do not know can
 /// be described in <see cref="MappingsFile"/> (lines of the common controller database) in the data folder.
 /// </summary>
 internal sealed class GamepadInput
@@ -25,7 +26,7 @@ internal sealed class GamepadInput
         try
         {
             // The library passes over lines it cannot read, one by one; it refuses all only when it is not ready.
-            if (Raylib.SetGamepadMappings(File.ReadAllText(path)) != 0) Log.Info($"Gamepad mappings added from {path}.");
+            if (Raylib.SetGamepadMappings(File.ReadAllText(path)) != 0) Log.Info($"Gamepad mappings from {path} given to the window library.");
             else Log.Warning($"The gamepad mappings in {path} were refused; the built-in ones are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
