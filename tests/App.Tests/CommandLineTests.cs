@@ -12,11 +12,23 @@ public class CommandLineTests
         { ["--size=1080X1920"], "Desktop.Width=1080 Desktop.Height=1920" },
         { ["--frames", "120", "--screenshot", "a.png", "--screenshot-at", "12"], "Desktop.Frames=120 Desktop.ScreenshotPath=a.png Desktop.ScreenshotAt=12" },
         { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], "Headless=True Seed=-7 Ads=None Autoplay=3" },
+        { ["--autoplay", "10", "--keys-only"], "Autoplay=10 KeysOnly=True" },
         { ["--clock", "2026-10-31T18:30:00"], "Clock=2026-10-31T18:30:00 Clock.Kind=Local" },
         { ["--check-content"], "CheckContent= WriteTable=False" },
         { ["--check-content", ".", "--write-table"], "CheckContent=. WriteTable=True" },
         { ["--skip-boot", "--record", "r.txt", "--dump-state", "d.json"], "SkipBoot=True Record=r.txt DumpState=d.json" },
     };
+
+    [Fact]
+    public void Reads_the_level_maker_s_input_output_difficulty_and_seed()
+    {
+        string art = typeof(CommandLineTests).Assembly.Location;
+        var options = GameCommandLine.Parse(["--make-level", art, "out.svg", "--difficulty", "hard", "--seed", "3"]).Options!;
+        Assert.Equal((art, "out.svg"), options.MakeLevel);
+        Assert.Equal((MakeDifficulty.Hard, 3), (options.Difficulty, options.Seed));
+        Assert.Equal(MakeDifficulty.Normal, GameCommandLine.Parse(["--make-level", art, "out.svg"]).Options!.Difficulty);
+        Assert.Contains("--difficulty takes easy, normal or hard", GameCommandLine.Parse(["--make-level", art, "o.svg", "--difficulty", "brutal"]).Error);
+    }
 
     [Theory]
     [MemberData(nameof(Accepted))]
@@ -60,8 +72,12 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--screenshot", "a.png", "--screenshot-at", "9" }, "past the last frame")]
     [InlineData(new[] { "--write-table" }, "--write-table goes with --check-content")]
     [InlineData(new[] { "--watch" }, "--watch goes with --level")]
+    [InlineData(new[] { "--keys-only" }, "--keys-only goes with --autoplay")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no file")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need a window")]
+    [InlineData(new[] { "--make-level", "/no/such/art.svg", "out.svg" }, "--make-level: no file")]
+    [InlineData(new[] { "--make-level", "art.svg" }, "--make-level")]
+    [InlineData(new[] { "--difficulty", "hard" }, "--difficulty goes with --make-level")]
     [InlineData(new[] { "--colour" }, "'--colour'")]
     [InlineData(new[] { "level3" }, "'level3'")]
     public void Refuses_bad_options_saying_which(string[] args, string fragment)
