@@ -22,7 +22,7 @@ public sealed class AlbumRecord
     {
         string text = store?.GetText(ALBUM_KEY) ?? "";
         if (text.Length == 0) return new AlbumRecord();
-        if (JsonRecords.TryRead<AlbumRecord>(text, out var record, out var error))
+        if (JsonRecords.TryRead(text, GameJson.Default.AlbumRecord, out var record, out var error))
         {
             record.Finished ??= [];
             return record;
@@ -40,6 +40,6 @@ public sealed class AlbumRecord
         var record = Read(store);
         if (record.Has(series, name)) return;
         record.Finished.Add(Entry(series, name));
-        store?.SetText(ALBUM_KEY, JsonRecords.Write(record));
+        store?.SetText(ALBUM_KEY, JsonRecords.Write(record, GameJson.Default.AlbumRecord));
     }
 }

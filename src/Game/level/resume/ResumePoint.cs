@@ -19,7 +19,7 @@ public static class ResumePoint
     {
         string text = store?.GetText(RESUME_KEY) ?? "";
         if (text.Length == 0) return null;
-        if (JsonRecords.TryRead<SavedPosition>(text, out var position, out var error)) return position;
+        if (JsonRecords.TryRead(text, GameJson.Default.SavedPosition, out var position, out var error)) return position;
         string kept = UnreadableRecords.Keep(store!, RESUME_KEY, text);
         store!.Delete(RESUME_KEY);
         Log.Warning($"The level in progress under {RESUME_KEY} could not be read ({error}); its text is kept under {kept} and the level starts fresh.");
@@ -48,7 +48,7 @@ public static class ResumePoint
             Level = level,
             Name = picture?.Name ?? map.Object.Name,
             Fingerprint = picture is null ? "" : LevelFingerprint.Of(picture),
-        });
+        }, GameJson.Default.SavedPosition);
         const string colours = "\"Colours\":[";
         head = (map, series, level, json[..(json.IndexOf(colours, StringComparison.Ordinal) + colours.Length)]);
     }
