@@ -46,6 +46,7 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         DesktopLayout.Build(root, frame, menu.Right, controller);
         root.FindBelow<FirstRunHint>(includeInactive: true)!.tutorial = tutorial;
         SaveNoticeLayout.Build(root);
+        Toast.Build();
 
         root.Add<FPSDisplay>();
         return new GameScreen(root, touch, controller) { Praises = praises };
