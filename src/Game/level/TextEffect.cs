@@ -20,7 +20,8 @@ public sealed class TextEffect : Component
     /// <summary>The screen's widgets the text keeps off while they show: the level bar, the counters, the buttons.</summary>
     public IReadOnlyList<UiRect> keepOff = [];
 
-    private readonly List<RectF> blocked = [];
+    // Room made once for every widget it keeps off, so a praise makes no garbage as it rises.
+    private readonly List<RectF> blocked = new(64);
 
     private Camera? camera;
 

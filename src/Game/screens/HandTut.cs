@@ -65,6 +65,7 @@ public sealed class HandTut : Component
             level = map;
             tookOnce = pouredOnce = false;
             clock = 0f;
+            if (map is not null && OnTutorialLevel) FindPoints(map);
         }
         Step = NeededStep(play, map);
         Gesture = Step is { } step && CanShow(play) ? Aim(step, play!, map!) : null;
@@ -77,6 +78,13 @@ public sealed class HandTut : Component
         clock = (clock + Clock.Delta) % GestureSeconds;
         if (!hand.Object.ActiveSelf) hand.Object.SetActive(true);
         Pose(g.From, g.To, clock);
+    }
+
+    // Where the hand may let go on every shape, found once as the level comes rather than on the move that needs it.
+    private static void FindPoints(Map map)
+    {
+        if (map.Find<LevelSource>()?.picture is not { } picture) return;
+        for (int i = 0; i < picture.Shapes.Count; i++) _ = ShapePoints.Local(picture, i);
     }
 
     protected override void Destroyed() => listened?.Acted.Remove(OnActed);
@@ -117,10 +125,17 @@ public sealed class HandTut : Component
         {
             var s = map.shapes[i];
             if (s.currentColor == GameplayColor.None || s.currentColor == s.defaultColor) continue;
-            if (Array.Exists(map.shapes, e => e.currentColor == GameplayColor.None && e.defaultColor == s.currentColor)) return i;
+            if (Wanted(map, s.currentColor)) return i;
             if (any < 0) any = i;
         }
         return any;
+    }
+
+    private static bool Wanted(Map map, GameplayColor colour)
+    {
+        foreach (var e in map.shapes)
+            if (e.currentColor == GameplayColor.None && e.defaultColor == colour) return true;
+        return false;
     }
 
     /// <summary>An empty shape, one that wants <paramref name="colour"/> first; -1 when there is none.</summary>
