@@ -24,6 +24,7 @@ internal static class GameStatics
         SettingsManager.ForgetInstance();
         Gameplay.ForgetInstance();
         GameplayUI.ForgetInstance();
+        Toast.ForgetInstance();
         Closable.ForgetAll();
         Gameplay.isPause = false;
         GameplayUI.turnOnUI = false;

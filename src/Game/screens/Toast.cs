@@ -62,6 +62,8 @@ public sealed class Toast : Component
         if (Instance == this) Instance = null;
     }
 
+    internal static void ForgetInstance() => Instance = null;
+
     protected override void EveryFrame()
     {
         if (Watch.Take() is { } saved) Show(saved);
