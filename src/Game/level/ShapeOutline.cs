@@ -79,11 +79,15 @@ public sealed class ShapeOutline : Component
         if (band.Transform.Rotation != shape.Rotation) band.Transform.Rotation = shape.Rotation;
     }
 
-    // Made once per shape of a picture and shared by every outline and every instance of the level.
+    // For a shape without its own band: made once per shape of a picture and shared.
     private static readonly ConditionalWeakTable<LevelShape, Mesh> Bands = new();
+
+    /// <summary>The hidden child of a level's shape that carries its band, made with the level.</summary>
+    public const string BandChild = "Band";
 
     private static Mesh BandOf(ColorShape shape)
     {
+        if (shape.Object.FindChild(BandChild)?.Find<MeshRenderer>()?.Mesh is { } made) return made;
         if (SourceOf(shape) is not { } source)
         {
             // A shape not made from a picture: its own line, drawn in the band's colour.

@@ -43,6 +43,9 @@ public sealed class DropTarget : Component
         r.CastsShadows = false;
     }
 
+    // The mark's first showing, on the first drag, then costs no upload.
+    protected override void FirstFrame() => World.Renderer?.Prepare(Object);
+
     // After the pen has been placed for this frame.
     protected override void AfterFrame()
     {

@@ -5,7 +5,7 @@ using Tintaro3D.Gameplay;
 using static UiBuilder;
 
 /// <summary>
-/// On the first levels, a release that does nothing says why in a small card just above the pen
+/// On the first levels, a release that does nothing says why in a small card just under the pen's nib
 /// ("Take a colour first"), beside the pen's shake, so a newcomer learns the rule from the miss.
 /// </summary>
 public sealed class RefusalNote : Component
@@ -14,8 +14,8 @@ public sealed class RefusalNote : Component
     public const int LevelsWithReasons = 3;
     public const float Seconds = 2.2f;
     private const float FadeSeconds = 0.3f;
-    /// <summary>How far above the nib the card stands, in reference units: clear of the pen's tip.</summary>
-    private const float Above = 150f;
+    /// <summary>How far under the nib the card's centre stands, in reference units: the pen leans up from its nib, so below is clear of it.</summary>
+    private const float Below = 110f;
     private const float Margin = 24f;
 
     public UiImage card = null!;
@@ -84,14 +84,14 @@ public sealed class RefusalNote : Component
         Place();
     }
 
-    // Above the nib, kept whole inside the window.
+    // Under the nib, kept whole inside the window.
     private void Place()
     {
         if (Camera.Main is not { } camera || card.Rect.Canvas is not { } canvas || Gameplay.Instance?.fillter is not { } pen) return;
         var screen = camera.WorldToScreenPoint(pen.pivot.Position);
         var room = canvas.Rect;
         var size = card.Rect.Size;
-        var at = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor + new Vector2(0, Above);
+        var at = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor - new Vector2(0, Below);
         float x = Math.Clamp(at.X, size.X / 2 + Margin, MathF.Max(size.X / 2 + Margin, room.Width - size.X / 2 - Margin));
         float y = Math.Clamp(at.Y, size.Y / 2 + Margin, MathF.Max(size.Y / 2 + Margin, room.Height - size.Y / 2 - Margin));
         card.Rect.Position = new Vector2(x, y);

@@ -124,10 +124,10 @@ public sealed class RefusalNoteTests
         Assert.Equal(said, note.Shown);
         if (said is null) return;
 
-        // Just above the pen, whole inside the window.
+        // Just under the nib, clear of the pen leaning up from it, and whole inside the window.
         var card = note.card.Rect.ScreenRect;
         var nib = scene.Screen(scene.Pen.pivot.Position);
-        Assert.True(card.Y > nib.Y, $"the card at {card} stands above the nib at {nib}");
+        Assert.True(card.Y + card.Height < nib.Y && card.X < nib.X && nib.X < card.X + card.Width, $"the card at {card} stands under the nib at {nib}");
         Assert.True(card.X >= 0 && card.X + card.Width <= 540 && card.Y + card.Height <= 960);
 
         // A new press sends it away; a second refusal brings it back with its own reason.

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tintaro3D.Engine.UI;
+using static UiBuilder;
+
+/// <summary>
+/// A short notice low in the window, over every screen, that lets every click through and goes by
+/// itself: a screenshot saved, the store page's address. It runs in real time, so it also goes
+/// while the rating popup holds the game still.
+/// </summary>
+public sealed class Toast : Component
+{
+    public const float Seconds = 4f;
+    /// <summary>Its own canvas's order: over the popups, under the advertisement stand-in.</summary>
+    public const int SortOrder = 900;
+
+    public static Toast? Instance { get; private set; }
+
+    public UiImage card = null!;
+    public UiText text = null!;
+
+    private float left;
+    // One for the process, however many game scenes it builds (the tests build many).
+    private static readonly ScreenshotWatch Watch = ScreenshotWatch.Register();
+
+    public static Toast Build()
+    {
+        var root = new SceneObject("Toast") { Layer = Layers.UI };
+        root.Add<Canvas>().SortOrder = SortOrder;
+        var card = Panel(root, "toastCard", Bottom, new Vector2(0, 330), new Vector2(1000, 150), new Tintaro3D.Engine.Drawing.Color(0.16f, 0.12f, 0.2f, 0.92f), corner: 44);
+        card.HitTarget = false;
+        var wide = card.Object.Add<FitWidth>();
+        wide.ofWindow = true;
+        wide.maxWidth = 2200f;
+        var text = Text(card.Object, "toastText", "", Centre, Vector2.Zero, Vector2.Zero, 48, Tintaro3D.Engine.Drawing.Color.White, bold: true);
+        text.Rect.Stretch();
+        card.Object.SetActive(false);
+        var toast = root.Add<Toast>();
+        toast.card = card;
+        toast.text = text;
+        return toast;
+    }
+
+    /// <summary>The words shown now; none while it is away.</summary>
+    public string? Shown => card.Object.ActiveSelf ? text.Text : null;
+
+    public void Show(string message, float seconds = Seconds)
+    {
+        text.Text = message;
+        left = seconds;
+        card.Object.SetActive(true);
+    }
+
+    protected override void Wake()
+    {
+        Instance = this;
+        // A screenshot of an earlier scene is not this one's news.
+        Watch.Take();
+    }
+
+    protected override void Destroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ForgetInstance() => Instance = null;
+
+    protected override void EveryFrame()
+    {
+        if (Watch.Take() is { } saved) Show(saved);
+        if (!card.Object.ActiveSelf) return;
+        left -= Clock.UnscaledDelta;
+        if (left <= 0f) card.Object.SetActive(false);
+    }
+
+    /// <summary>What the toast says of a screenshot the window has saved, or could not save.</summary>
+    public static string ScreenshotText(string path, bool saved) =>
+        saved ? "Screenshot saved\n" + Path.GetFileName(path) : "The screenshot could not be saved";
+
+    /// <summary>
+    /// The window reports each screenshot in the log ("Screenshot written to PATH", or that it could
+    /// not be written); the toast tells the player the same, naming the file.
+    /// </summary>
+    private sealed class ScreenshotWatch : ILogSink
+    {
+        public const string Written = "Screenshot written to ";
+        public const string NotWritten = "The screenshot could not be written to ";
+
+        private readonly Lock gate = new();
+        private string? pending;
+
+        public static ScreenshotWatch Register()
+        {
+            var watch = new ScreenshotWatch();
+            Log.AddSink(watch);
+            return watch;
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            string? said = null;
+            if (level == LogLevel.Info && message.StartsWith(Written, StringComparison.Ordinal)) said = ScreenshotText(message[Written.Length..], saved: true);
+            else if (message.StartsWith(NotWritten, StringComparison.Ordinal)) said = ScreenshotText("", saved: false);
+            if (said is null) return;
+            lock (gate) pending = said;
+        }
+
+        public string? Take()
+        {
+            lock (gate)
+            {
+                var said = pending;
+                pending = null;
+                return said;
+            }
+        }
+    }
+}
