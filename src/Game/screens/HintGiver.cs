@@ -66,6 +66,9 @@ public sealed class HintGiver : Component
 
     public void CloseHint() => Hide();
 
+    // The outline's own object is handed to the window to make ready while hidden, as the drop target's is.
+    protected override void FirstFrame() => World.Renderer?.Prepare(outline.Object);
+
     protected override void EveryFrame()
     {
         UpdatePrice();
