@@ -284,18 +284,77 @@ public static class LevelSolver
             return true;
         }
 
+        // A floor on the pours still needed. Every shape that lacks its (coloured) target needs a pour into it.
+        // Beyond that: draw each misplaced colour as a link from the colour it is to the colour its place wants
+        // (the pen's colour linked to "no colour"). A group of colours linked among themselves but never to
+        // "no colour" is a closed ring: no shape of it is empty, so before any of it can be set right one of its
+        // colours must be taken out and poured somewhere that is not its place, one pour more per ring. And a
+        // pen whose colour has no empty place waiting for it must first pour it somewhere else. A take never
+        // lowers the floor (it opens its ring, but its colour then has no place to go), and a pour lowers it by
+        // one at most, so positions are still taken in the order of the fewest pours that can win from them.
         private int StillWanting(byte[] position)
         {
             int count = 0;
+            Span<byte> parent = stackalloc byte[ColourCount];
+            Span<bool> linked = stackalloc bool[ColourCount];
+            for (int c = 0; c < ColourCount; c++)
+            {
+                parent[c] = (byte)c;
+            }
+
+            byte pen = position[Pen];
+            bool penWaited = false;
             for (int i = 0; i < targets.Length; i++)
             {
-                if (targets[i] != None && position[i] != targets[i])
+                byte target = targets[i], shows = position[i];
+                if (target != None && shows != target)
+                {
+                    count++;
+                }
+
+                if (shows != target)
+                {
+                    Link(parent, linked, shows, target);
+                }
+
+                penWaited |= pen != None && target == pen && shows == None;
+            }
+
+            if (pen != None)
+            {
+                Link(parent, linked, pen, None);
+                if (!penWaited)
+                {
+                    count++;
+                }
+            }
+
+            byte open = Root(parent, None);
+            for (int c = 0; c < ColourCount; c++)
+            {
+                if (linked[c] && parent[c] == c && c != open)
                 {
                     count++;
                 }
             }
 
             return count;
+        }
+
+        private static void Link(Span<byte> parent, Span<bool> linked, byte a, byte b)
+        {
+            linked[a] = linked[b] = true;
+            parent[Root(parent, a)] = Root(parent, b);
+        }
+
+        private static byte Root(Span<byte> parent, byte c)
+        {
+            while (parent[c] != c)
+            {
+                c = parent[c];
+            }
+
+            return c;
         }
 
         // Within a group of like shapes, a shape that shows the same as the one before it gives the same move.
