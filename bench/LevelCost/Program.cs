@@ -52,6 +52,9 @@ var files = new[] { "normal", "special", "event" }
     .ToArray();
 SolverCost.Run(files);
 if (args.Contains("--solver-only")) return 0;
+// The searches leave garbage behind; collected now, it does not land in the frames measured below.
+GC.Collect();
+GC.WaitForPendingFinalizers();
 foreach (string pass in new[] { "cold", "warm" })
 {
     _ = new HeadlessHost();

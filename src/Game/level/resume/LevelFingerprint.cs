@@ -1,12 +1,13 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
 /// <summary>
 /// A short digest of what a level is made of: its name, budget, and every shape's id, colours,
 /// layer and outline. Two readings of the same file give the same fingerprint; any change that
-/// could make a saved position mean something else gives another.
+/// could make a saved position mean something else gives another. Made from the numbers as they
+/// lie in memory, not from text, so even the largest picture costs a millisecond or two, once.
 /// </summary>
 public static class LevelFingerprint
 {
@@ -16,20 +17,26 @@ public static class LevelFingerprint
 
     private static string Compute(LevelPicture picture)
     {
-        var text = new StringBuilder();
-        var c = CultureInfo.InvariantCulture;
-        text.Append(c, $"{picture.Name}|{picture.Moves}|{picture.Width:R}|{picture.Depth:R}|{picture.Shapes.Count}\n");
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Text(string? s)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(s ?? ""));
+            Numbers(s is null ? -1 : s.Length);
+        }
+        void Numbers(params ReadOnlySpan<int> values) => hash.AppendData(MemoryMarshal.AsBytes(values));
+
+        Text(picture.Name);
+        Numbers(picture.Moves ?? -1, picture.Shapes.Count, BitConverter.SingleToInt32Bits(picture.Width), BitConverter.SingleToInt32Bits(picture.Depth));
         foreach (var shape in picture.Shapes)
         {
-            text.Append(c, $"{shape.Id}|{(int)shape.Target}|{(int)shape.Start}|{shape.Order}");
+            Text(shape.Id);
+            Numbers((int)shape.Target, (int)shape.Start, shape.Order, shape.Outline.Count);
             foreach (var contour in shape.Outline)
             {
-                text.Append(';');
-                foreach (var p in contour) text.Append(c, $"{p.X:R},{p.Y:R} ");
+                Numbers(contour.Length);
+                hash.AppendData(MemoryMarshal.AsBytes(contour.AsSpan()));
             }
-            text.Append('\n');
         }
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
-        return Convert.ToHexStringLower(digest.AsSpan(0, 12));
+        return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 12));
     }
 }
