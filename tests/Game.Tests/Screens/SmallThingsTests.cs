@@ -84,3 +84,27 @@ public sealed class SmallThingsTests
         }
     }
 }
+
+public sealed class ToastPlacementTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_toast_lies_whole_in_the_window_off_every_button_with_letters_big_enough(int width, int height)
+    {
+        using var scene = new PlayScene(width, height);
+        scene.Host.RunSeconds(4);
+        var toast = Toast.Instance!;
+        toast.Show(Toast.ScreenshotText("/data/screenshot-20270101-101010-123.png", saved: true));
+        scene.Host.RunFrame();
+        var r = toast.card.Rect.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"the toast at {r} leaves the window");
+        Assert.True(toast.text.FontSize * toast.text.Rect.CumulativeScale.Y * toast.card.Rect.Canvas!.ScaleFactor >= Toast.SmallestPixels - 0.01f);
+        foreach (var button in GameplayUI.Instance.Object.FindAllBelow<Tintaro3D.Engine.UI.UiButton>())
+        {
+            var b = button.Object.Find<Tintaro3D.Engine.UI.UiRect>()!.ScreenRect;
+            Assert.False(PlayArea.Overlaps(r, b), $"the toast at {r} hides {button.Object.Name} at {b}");
+        }
+    }
+}
