@@ -39,6 +39,8 @@ public sealed class EndPanelTests
         {
             float pixels = text.FontSize * text.Rect.CumulativeScale.Y * scale;
             Assert.True(pixels >= SmallestText, $"{what}: \"{text.Text}\" ({text.Object.Name}) is {pixels:0.0} px high at {width} × {height}");
+            // Made at the size it shows (the window makes letters at their size times the canvas's), not stretched.
+            Assert.Equal(1f, text.Rect.CumulativeScale.Y, 3);
         }
     }
 
