@@ -34,8 +34,19 @@ internal static class GameLauncher
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
 
+        if (InputProblem(o) is { } badInput)
+        {
+            Console.Error.WriteLine($"Tintaro3D: {badInput}");
+            return GameCommandLine.ExitBadOptions;
+        }
         IReadOnlyList<ScriptCommand>? commands = null;
         if (o.Script is { } scriptFile && (commands = ReadScript(scriptFile)) is null) return GameCommandLine.ExitBadOptions;
+        // Every file asked for is checked before the run writes anything: a run would otherwise play to its end and then fail.
+        if (OutputProblem(o, commands) is { } badOutput)
+        {
+            Console.Error.WriteLine($"Tintaro3D: {badOutput}");
+            return ScriptPlayer.ExitFault;
+        }
 
         if (o.Level is { } picture && SinglePicture.Check(picture) is [var fault, ..])
         {
@@ -93,10 +104,32 @@ internal static class GameLauncher
         return bot?.ExitCode ?? code;
     }
 
+    /// <summary>The first file named on the command line for reading that is not a regular file, in one line.</summary>
+    private static string? InputProblem(GameOptions o)
+    {
+        (string Option, string? Path)[] inputs = [("--script", o.Script), ("--level", o.Level), ("--font", o.Desktop.FontPath)];
+        foreach (var (option, path) in inputs)
+            if (path is not null && InputFile.Problem(path) is { } problem) return $"{option}: {path} {problem}";
+        return null;
+    }
+
+    /// <summary>The first output file that cannot be written where it is asked for, in one line naming its option.</summary>
+    private static string? OutputProblem(GameOptions o, IReadOnlyList<ScriptCommand>? commands)
+    {
+        var outputs = new List<(string Option, string? Path)> { ("--dump-state", o.DumpState), ("--record", o.Record), ("--screenshot", o.Desktop.ScreenshotPath) };
+        foreach (var dump in commands?.OfType<ScriptCommand.Dump>() ?? [])
+            outputs.Add(($"{o.Script}:{dump.Line}: dump", dump.File));
+        foreach (var (option, path) in outputs)
+            if (path is not null && OutputFile.Problem(path) is { } problem) return $"{option}: {problem}";
+        return null;
+    }
+
+    private const int MaxScriptBytes = 4 * 1024 * 1024;
+
     /// <summary>The script's actions, or null after printing its faults.</summary>
     private static IReadOnlyList<ScriptCommand>? ReadScript(string file)
     {
-        var read = ScriptReader.Read(file, File.ReadAllText(file));
+        var read = ScriptReader.Read(file, InputFile.ReadText(file, MaxScriptBytes));
         foreach (var e in read.Errors) Console.Error.WriteLine(e);
         return read.Errors.Count == 0 ? read.Commands : null;
     }

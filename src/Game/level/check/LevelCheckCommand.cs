@@ -1,6 +1,10 @@
+using Tintaro3D.Engine.Storage;
+
 /// <summary>The content check run from the command line: prints the table and the faults; rewrites the levels table of the README only when asked.</summary>
 public static class LevelCheckCommand
 {
+    private const int MaxReadmeBytes = 4 * 1024 * 1024;
+
     /// <param name="contentFolder">The content to check (its palette, pens and levels).</param>
     /// <param name="writeTable">Whether to write the table into the folder's levels/README.md.</param>
     /// <returns>0 when every level and the catalogue are good, 1 otherwise.</returns>
@@ -13,8 +17,8 @@ public static class LevelCheckCommand
         {
             try
             {
-                string old = File.Exists(readme) ? File.ReadAllText(readme) : "";
-                File.WriteAllText(readme, LevelChecker.WithTable(old, report));
+                string old = File.Exists(readme) ? InputFile.ReadText(readme, MaxReadmeBytes) : "";
+                OutputFile.Write(readme, System.Text.Encoding.UTF8.GetBytes(LevelChecker.WithTable(old, report)));
                 output.WriteLine($"Wrote the table into {readme}.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
