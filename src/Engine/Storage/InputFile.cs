@@ -19,14 +19,14 @@ public static class InputFile
     /// <exception cref="IOException">Not a regular file, unreadable, or over <paramref name="limit"/> bytes; the message names the path.</exception>
     public static byte[] ReadBytes(string path, int limit)
     {
-        if (Problem(path) is { } problem) throw new IOException($"{path} {problem}");
+        if (Problem(path) is { } problem) throw new InputFileException(path, problem);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + read > limit) throw new IOException($"{path} is larger than {Size(limit)}");
+            if (buffer.Length + read > limit) throw new InputFileException(path, $"is larger than {Size(limit)}");
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();
@@ -41,4 +41,11 @@ public static class InputFile
     }
 
     private static string Size(int bytes) => bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes / 1024} KB";
+}
+
+/// <summary>An input file refused: not a regular file, or over its limit.</summary>
+/// <param name="reason">Why, as a phrase after the path ("is a FIFO, not a file").</param>
+public sealed class InputFileException(string path, string reason) : IOException($"{path} {reason}")
+{
+    public string Reason { get; } = reason;
 }

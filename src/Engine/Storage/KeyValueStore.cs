@@ -238,16 +238,11 @@ public sealed class KeyValueStore
         try
         {
             // Far more than any player's records; a file this large is damage, not progress.
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                error = $"it is larger than {MaxFileBytes / (1024 * 1024)} MB";
-                return null;
-            }
-            return File.ReadAllBytes(path);
+            return InputFile.ReadBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            error = e is InputFileException refused ? $"it {refused.Reason}" : e.Message;
             return null;
         }
     }

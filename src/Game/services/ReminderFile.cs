@@ -105,7 +105,7 @@ public sealed class ReminderFile : INotificationService
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, 1024 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
