@@ -59,7 +59,11 @@ internal static class GameLauncher
         if (silent && !o.Headless) Log.Warning("No sound device (/dev/snd); the game runs silent.");
         if (o.Autoplay is not null) QuietConsole.Install();
 
-        string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
+        if (DataFolder.Resolve(GameNames.App, o.Desktop.DataDir) is not { } folder)
+        {
+            Console.Error.WriteLine($"Tintaro3D: {DataFolder.NoFolder(GameNames.App)}");
+            return GameCommandLine.ExitBadOptions;
+        }
         var desktop = o.Desktop with
         {
             DataDir = folder,

@@ -32,7 +32,11 @@ public static class DesktopHost
     public static int Run(AppNames app, IReadOnlyList<Drawing.ShaderDefinition> shaders, DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
         ShaderTable.Use(shaders);
-        string folder = DataFolder.Resolve(app, options.DataDir);
+        if (DataFolder.Resolve(app, options.DataDir) is not { } folder)
+        {
+            Console.Error.WriteLine(DataFolder.NoFolder(app));
+            return ExitBadOptions;
+        }
         using var folderLock = DataFolderLock.Open(folder, app.LockFileName, out var unusable);
         if (folderLock is null)
         {
