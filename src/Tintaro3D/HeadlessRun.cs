@@ -27,17 +27,11 @@ internal static class HeadlessRun
             var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
             var host = new HeadlessHost(options.Width, options.Height, store: store) { FailOnStepError = false };
             host.World.DataFolder = folder;
-            bool stop = false;
-            ConsoleCancelEventHandler cancel = (_, e) =>
-            {
-                e.Cancel = true;
-                stop = true;
-            };
-            Console.CancelKeyPress += cancel;
+            var signals = StopSignals.Listen(host.World.Quit);
             try
             {
                 setUp(host.World);
-                for (int frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+                for (int frame = 0; !host.World.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
                 {
                     if (driver is not null)
                     {
@@ -67,7 +61,7 @@ internal static class HeadlessRun
             }
             finally
             {
-                Console.CancelKeyPress -= cancel;
+                signals.Dispose();
                 if (!store.CommitOnExit()) Log.Error($"The game ends without saving its last changes: {store.SaveProblem}.");
                 ended?.Invoke(host.World);
             }
