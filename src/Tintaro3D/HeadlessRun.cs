@@ -24,7 +24,7 @@ internal static class HeadlessRun
         try
         {
             Log.Info(DesktopHost.Header(app.Title + " (headless)", Environment.GetCommandLineArgs().Skip(1), folder));
-            var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+            var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow, background: true);
             var host = new HeadlessHost(options.Width, options.Height, store: store) { FailOnStepError = false };
             host.World.DataFolder = folder;
             var signals = StopSignals.Listen(host.World.Quit);

@@ -70,7 +70,7 @@ public static class DesktopHost
         }
 
         // The store comes first: it remembers where the window was.
-        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow, background: true);
         var saved = options.SizeGiven ? null : WindowPlacement.Load(store);
         int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
 
