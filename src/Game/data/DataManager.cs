@@ -55,11 +55,21 @@ public sealed class DataManager : Component
     public void LoadUserData()
     {
         userData = Load<UserData>(USERDATA_KEY, "player record");
+        // A hand-edited record may hold counts no play can reach; the labels and the shop expect none below 0.
+        userData.Gem = NotNegative(userData.Gem, "gem count");
+        userData.Key = NotNegative(userData.Key, "key count");
         GemChangeAction?.Invoke(userData.Gem);
         KeyChangeAction?.Invoke(userData.Key);
     }
 
     public void LoadEventData() => eventData = Load<EventData>(EVENTDATA_KEY, "event record");
+
+    private static int NotNegative(int saved, string what)
+    {
+        if (saved >= 0) return saved;
+        Log.Warning($"The saved {what} {saved} is below 0; 0 is used instead.");
+        return 0;
+    }
 
     /// <summary>Sizes the unlock list to the catalogue: grown with locked pens, never shortened. Saves nothing.</summary>
     public void LoadPenData()
@@ -75,6 +85,8 @@ public sealed class DataManager : Component
             pens[0] = true;
         }
         else if (pens.Count < n) pens = [.. pens, .. new bool[n - pens.Count]];
+        // The starter pen is never locked, whatever the record says.
+        pens[0] = true;
         userData.UnlockedPens = pens;
     }
 
