@@ -48,10 +48,15 @@ internal static class GameLauncher
             return ScriptPlayer.ExitFault;
         }
 
-        if (o.Level is { } picture && SinglePicture.Check(picture) is [var fault, ..])
+        if (o.Level is { } picture)
         {
-            Console.Error.WriteLine($"Tintaro3D: --level: {fault}");
-            return GameCommandLine.ExitBadOptions;
+            if (SinglePicture.Check(picture, out var warnings) is [var fault, ..])
+            {
+                Console.Error.WriteLine($"Tintaro3D: --level: {fault}");
+                return GameCommandLine.ExitBadOptions;
+            }
+            // Played all the same: whoever draws it may want to see it, but should know.
+            foreach (var warning in warnings) Log.Warning($"--level: {warning}");
         }
 
         // No window and no sound device: keep the audio library closed, and say so once.

@@ -5,6 +5,12 @@ public static class LevelCheckCommand
 {
     private const int MaxReadmeBytes = 4 * 1024 * 1024;
 
+    /// <summary>The longest fault line printed whole; a longer one (a fault that lists others) is cut, saying how much more it had.</summary>
+    public const int MaxFaultChars = 400;
+
+    public static string Readable(string fault) =>
+        fault.Length <= MaxFaultChars ? fault : $"{fault[..MaxFaultChars]} … ({fault.Length - MaxFaultChars} more characters)";
+
     /// <param name="contentFolder">The content to check (its palette, pens and levels).</param>
     /// <param name="writeTable">Whether to write the table into the folder's levels/README.md.</param>
     /// <returns>0 when every level and the catalogue are good, 1 otherwise.</returns>
@@ -28,7 +34,7 @@ public static class LevelCheckCommand
             }
         }
         var faults = report.Faults.ToList();
-        foreach (var fault in faults) output.WriteLine("FAULT " + fault);
+        foreach (var fault in faults) output.WriteLine("FAULT " + Readable(fault));
         output.WriteLine(faults.Count == 0 ? $"All {report.Rows.Count} levels are good." : $"{faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;
     }

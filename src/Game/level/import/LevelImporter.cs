@@ -44,7 +44,7 @@ public static class LevelImporter
         var errors = new List<LevelError>();
         if (!Directory.Exists(folder))
         {
-            errors.Add(new LevelError(folder, null, "is not a folder"));
+            errors.Add(new LevelError(folder, null, File.Exists(folder) ? "is a file, not a folder" : "does not exist"));
             return (levels, errors);
         }
         var files = Directory.GetFiles(folder, "*.svg");
