@@ -102,7 +102,7 @@ internal static class Targets
         var data = new SceneObject("DataManager").Add(new DataManager { penTable = new PenTable { penDetails = [.. Enumerable.Range(0, 3).Select(id => new PenDetail { id = id })] } });
         host.RunFrame();
         var user = data.m_UserData;
-        if (user.Gem < 0 || user.Key < 0 || user.UnlockedPens is not [true, ..]) throw new InvalidOperationException($"a record read as {JsonRecords.Write(user)}");
+        if (user.Gem < 0 || user.Key < 0 || user.UnlockedPens is not { Count: > 0 }) throw new InvalidOperationException($"a record read as {JsonRecords.Write(user)}");
         store.CommitOnExit();
     }
 

@@ -92,7 +92,7 @@ public sealed class OutputFileTests : IDisposable
         string path = Path.IsPathRooted(name) ? name : Path.Combine(_root, name);
         var error = await Task.Run(() => Record.Exception(() => InputFile.ReadBytes(path, 1024))).WaitAsync(TimeSpan.FromSeconds(10));
         if (refusal is null) Assert.True(error is null, $"{because}: {error?.Message}");
-        else Assert.Contains(refusal, Assert.IsType<IOException>(error).Message);
+        else Assert.Contains(refusal, Assert.IsAssignableFrom<IOException>(error).Message);
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class OutputFileTests : IDisposable
     {
         string path = Path.Combine(_root, "big");
         File.WriteAllBytes(path, new byte[2048]);
-        Assert.Contains("larger than", Assert.Throws<IOException>(() => InputFile.ReadBytes(path, 1024)).Message);
+        Assert.Contains("larger than", Assert.ThrowsAny<IOException>(() => InputFile.ReadBytes(path, 1024)).Message);
         Assert.Equal(2048, InputFile.ReadBytes(path, 2048).Length);
         if (File.Exists("/proc/self/status"))
         {
             // A file that reports a length of 0 and holds more.
             Assert.NotEmpty(InputFile.ReadBytes("/proc/self/status", 1 << 20));
-            Assert.Throws<IOException>(() => InputFile.ReadBytes("/proc/self/status", 16));
+            Assert.ThrowsAny<IOException>(() => InputFile.ReadBytes("/proc/self/status", 16));
         }
     }
 

@@ -85,8 +85,6 @@ public sealed class DataManager : Component
             pens[0] = true;
         }
         else if (pens.Count < n) pens = [.. pens, .. new bool[n - pens.Count]];
-        // The starter pen is never locked, whatever the record says.
-        pens[0] = true;
         userData.UnlockedPens = pens;
     }
 

@@ -89,7 +89,8 @@ public sealed partial class Gameplay : Component
     private PenDetail PenFor(int id)
     {
         var unlocked = DataManager.Instance!.m_UserData.UnlockedPens;
-        bool owned = unlocked is not null && id >= 0 && id < unlocked.Count && unlocked[id];
+        // The starter pen is always the player's.
+        bool owned = id == 0 || unlocked is not null && id >= 0 && id < unlocked.Count && unlocked[id];
         if (penTable.GetPenDetail(id) is { } detail && owned) return detail;
         // A locked pen in the record is a hand edit: it is not given away.
         Log.Error(owned || penTable.GetPenDetail(id) is null

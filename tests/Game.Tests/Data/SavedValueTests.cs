@@ -91,7 +91,7 @@ public sealed class SavedValueTests : IDisposable
         Assert.InRange(user.CurrentSpecialLevel, 0, content.specialTemplates.Count - 1);
         Assert.InRange(DataManager.Instance.m_EventData.Level, 0, content.eventTemplates.Count - 1);
         Assert.NotNull(_scene.Play.penTable.GetPenDetail(user.CurrentPenID));
-        Assert.True(user.UnlockedPens![user.CurrentPenID], "the pen in hand is one the player has");
+        Assert.True(user.CurrentPenID == 0 || user.UnlockedPens![user.CurrentPenID], "the pen in hand is one the player has");
         Assert.True(user.Gem >= 0 && user.Key >= 0);
 
         // A value the game cannot take is named in the log, once.
@@ -100,5 +100,15 @@ public sealed class SavedValueTests : IDisposable
             Assert.Single(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"under {key} could not be read", StringComparison.Ordinal));
         else if (number != 0 && !(field is "Gem" or "Key" && number > 0))
             Assert.Single(_log.Lines, l => l.Level != LogLevel.Info && l.Message.Contains(number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_saved_pen_the_player_has_not_unlocked_is_not_given_away()
+    {
+        _scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, """{"CurrentPenID":2,"UnlockedPens":[true,false,false]}"""));
+        _scene.Host.RunFrames(2);
+
+        Assert.Equal(0, DataManager.Instance!.m_UserData.CurrentPenID);
+        Assert.Single(_log.Lines, l => l.Message.Contains("saved pen 2 is not unlocked", StringComparison.Ordinal));
     }
 }
