@@ -108,7 +108,7 @@ internal static class GameLauncher
             ? HeadlessRun.Run(GameNames.App, desktop, folder, setUpAndKeep, driver, Ended)
             : DesktopHost.Run(GameNames.App, GameShaders.All, desktop, setUpAndKeep, driver);
         if (!o.Headless && world is not null) Ended(world);
-        if (code != DesktopHost.ExitOk) return code;
+        if (code != HostExit.Ok) return code;
         if (script is { ExitCode: not 0 }) return script.ExitCode;
         return bot?.ExitCode ?? code;
     }

@@ -36,7 +36,6 @@ internal static class FrameLoop
         // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
         renderer.ReadInput = input.Sample;
         input.Sample();
-        using var signals = StopSignals.Listen(world.Quit);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (driver is not null && !driver.BeforeFrame(world)) break;
