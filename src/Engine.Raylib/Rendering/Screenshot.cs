@@ -8,7 +8,7 @@ internal static class Screenshot
     /// <returns>True when the whole file is written.</returns>
     public static bool Save(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = Platform.ScreenImage.Load();
         try
         {
             PngFile.Write(image, path);
