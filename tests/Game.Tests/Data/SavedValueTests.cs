@@ -25,8 +25,10 @@ public sealed class SavedValueTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    // Negative, zero, huge, and a text where a number belongs.
-    private static readonly object[] Values = [-3, 0, int.MaxValue, "three"];
+    // Negative, zero, huge, a text where a number belongs, and JSON of the wrong kind (written into the file as it stands).
+    private static readonly object[] Values = [-3, 0, int.MaxValue, "three", new JsonKind("{\"on\": true}"), new JsonKind("[1]"), new JsonKind("1.5")];
+
+    public sealed record JsonKind(string Json);
 
     public static TheoryData<string, object> SettingValues()
     {
@@ -41,15 +43,21 @@ public sealed class SavedValueTests : IDisposable
     public void Each_setting_takes_only_values_in_its_range_and_names_any_other(string key, object value)
     {
         var setting = GameSettings.All.Single(s => s.Key == key);
+        if (value is JsonKind raw)
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(Path.Combine(_folder, KeyValueStore.FileName), $"{{\"{key}\": {raw.Json}}}");
+        }
         var store = new KeyValueStore(_folder, () => DateTimeOffset.UnixEpoch);
         if (value is int n) store.SetInt(key, n);
-        else store.SetText(key, (string)value);
+        else if (value is string text) store.SetText(key, text);
 
         int used = setting.Get(GameSettings.Load(store));
 
         bool fits = value is int v && v >= setting.Min && v <= setting.Max;
         Assert.Equal(fits ? (int)value : setting.Default, used);
-        Assert.Equal(fits ? 0 : 1, _log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(key, StringComparison.Ordinal)));
+        // Each value that cannot be used is named once: by the setting, or by the store setting the entry aside.
+        Assert.Equal(fits ? 0 : 1, _log.Lines.Count(l => l.Level != LogLevel.Info && l.Message.Contains(key, StringComparison.Ordinal)));
     }
 
     [Fact]
