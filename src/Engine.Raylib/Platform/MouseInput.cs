@@ -35,10 +35,14 @@ internal sealed class MouseInput : IInputSource, IDisposable
     /// <summary>The mouse of the window just opened, with the window system's button events where they can be had.</summary>
     public static MouseInput Open()
     {
-        var events = X11ButtonEvents.TryOpen();
-        Log.Info(events is null
-            ? "Mouse buttons are read from the window library's state."
-            : "Mouse buttons are read from the X server's own events.");
+        IButtonEvents? events = X11ButtonEvents.TryOpen();
+        string source = "the X server's own events";
+        if (events is null)
+        {
+            events = Win32ButtonEvents.TryOpen();
+            source = "the window's own messages";
+        }
+        Log.Info($"Mouse buttons are read from {(events is null ? "the window library's state" : source)}.");
         return new MouseInput(new RaylibInputLibrary(), events);
     }
 
