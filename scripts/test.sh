@@ -3,5 +3,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/install-needs.sh
+# The house style (.editorconfig): a whitespace fault fails the run, `dotnet format whitespace` mends it.
+dotnet format whitespace Tintaro3D.slnx --verify-no-changes -v q || {
+  echo "Whitespace differs from .editorconfig: run 'dotnet format whitespace Tintaro3D.slnx'" >&2; exit 1; }
 dotnet build Tintaro3D.slnx -c Release -nologo -v q
 dotnet test Tintaro3D.slnx -c Release --no-build -nologo -v q "$@"

@@ -30,6 +30,7 @@ public sealed class DataManager : Component
     /// <summary>True when a stored record could not be read this run (its text is kept aside), so the player can be told.</summary>
     public bool HadUnreadableRecord { get; private set; }
 
+    // The m_ names are kept on purpose: every screen and test reads the records by them.
     public UserData m_UserData => userData;
     public EventData m_EventData => eventData;
 
