@@ -30,6 +30,8 @@ internal static class GameLauncher
     {
         if (o.CheckContent is { } check)
             return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : PlayedContent(), o.WriteTable, Console.Out);
+        if (o.MakeLevel is var (input, output))
+            return MakeLevelCommand.Run(input, output, o.Difficulty, o.Seed ?? 0, PlayedContent(), Console.Out);
 
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
@@ -49,9 +51,12 @@ internal static class GameLauncher
         if (o.Autoplay is not null) QuietConsole.Install();
 
         string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
+        var content = ShippedAssets.Content();
         var desktop = o.Desktop with
         {
             DataDir = folder,
+            BundledFont = content is null ? null : ShippedAssets.Font(content),
+            IconFiles = content is null ? [] : ShippedAssets.Icons(content),
             Silent = silent,
             Multisampling = store => GameSettings.Load(store).Multisampling,
         };

@@ -18,6 +18,17 @@ public class CommandLineTests
         { ["--skip-boot", "--record", "r.txt", "--dump-state", "d.json"], "SkipBoot=True Record=r.txt DumpState=d.json" },
     };
 
+    [Fact]
+    public void Reads_the_level_maker_s_input_output_difficulty_and_seed()
+    {
+        string art = typeof(CommandLineTests).Assembly.Location;
+        var options = GameCommandLine.Parse(["--make-level", art, "out.svg", "--difficulty", "hard", "--seed", "3"]).Options!;
+        Assert.Equal((art, "out.svg"), options.MakeLevel);
+        Assert.Equal((MakeDifficulty.Hard, 3), (options.Difficulty, options.Seed));
+        Assert.Equal(MakeDifficulty.Normal, GameCommandLine.Parse(["--make-level", art, "out.svg"]).Options!.Difficulty);
+        Assert.Contains("--difficulty takes easy, normal or hard", GameCommandLine.Parse(["--make-level", art, "o.svg", "--difficulty", "brutal"]).Error);
+    }
+
     [Theory]
     [MemberData(nameof(Accepted))]
     public void Reads_what_it_is_given(string[] args, string expected)
@@ -62,6 +73,9 @@ public class CommandLineTests
     [InlineData(new[] { "--watch" }, "--watch goes with --level")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no file")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need a window")]
+    [InlineData(new[] { "--make-level", "/no/such/art.svg", "out.svg" }, "--make-level: no file")]
+    [InlineData(new[] { "--make-level", "art.svg" }, "--make-level")]
+    [InlineData(new[] { "--difficulty", "hard" }, "--difficulty goes with --make-level")]
     [InlineData(new[] { "--colour" }, "'--colour'")]
     [InlineData(new[] { "level3" }, "'level3'")]
     public void Refuses_bad_options_saying_which(string[] args, string fragment)

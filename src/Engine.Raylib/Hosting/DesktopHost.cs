@@ -91,6 +91,7 @@ public static class DesktopHost
             return ExitNoWindow;
         }
         NativeCalls.BindAhead();
+        WindowIcon.Apply(options.IconFiles);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Esc belongs to the game (it closes what is open); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,7 +100,7 @@ public static class DesktopHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
-        var fonts = FontSet.Load(options.FontPath);
+        var fonts = FontSet.Load(options.FontPath, options.BundledFont);
         var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
         using var input = MouseInput.Open();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
@@ -170,7 +171,6 @@ public static class DesktopHost
     /// <summary>The first line of a run's log: what ran, how it was started, and where its data lives.</summary>
     public static string Header(string title, IEnumerable<string> args, string folder)
     {
-        var version = typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"{title} {version} starts; options [{string.Join(' ', args)}]; data folder {folder}";
+        return $"{title} {AppVersion.Text} starts; options [{string.Join(' ', args)}]; data folder {folder}";
     }
 }

@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>Check the levels of this content folder and exit (null: play).</summary>
     public string? CheckContent { get; init; }
     public bool WriteTable { get; init; }
+    /// <summary>Make a level from the artwork at Input and write it to Output, then exit (null: play).</summary>
+    public (string Input, string Output)? MakeLevel { get; init; }
+    public MakeDifficulty Difficulty { get; init; } = MakeDifficulty.Normal;
     public bool Headless { get; init; }
     public string? Script { get; init; }
     public string? Record { get; init; }
