@@ -48,6 +48,9 @@ internal sealed unsafe class Win32ButtonEvents : IButtonEvents, IDisposable
         _arrived.Clear();
     }
 
+    // A window receives its own button messages only: the pointer is over it, or held by it.
+    public bool WindowsOwn => true;
+
     public void Dispose()
     {
         if (s_reading != this) return;
