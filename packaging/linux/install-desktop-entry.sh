@@ -1,7 +1,7 @@
 #!/usr/bin/env sh
 # Puts Tintaro 3D into your desktop's application menu: the icons into your icon theme and the
 # menu entry, pointing at the program in this folder, into ~/.local/share. Run it again after
-# moving the folder; remove-desktop-entry is: rm ~/.local/share/applications/tintaro3d.desktop
+# moving the folder. To take it out again: rm ~/.local/share/applications/tintaro3d.desktop
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}

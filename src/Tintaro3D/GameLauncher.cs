@@ -67,7 +67,7 @@ internal static class GameLauncher
         ScriptPlayer? script = null;
         AutoplayBot? bot = null;
         if (commands is not null) driver = script = new ScriptPlayer(o.Script!, commands, dump, Console.Error, endWhenDone: o.Headless);
-        else if (o.Autoplay is { } levels) driver = bot = new AutoplayBot(levels, Console.Out);
+        else if (o.Autoplay is { } levels) driver = bot = new AutoplayBot(levels, Console.Out, o.KeysOnly);
         InputRecorder? recorder = o.Record is { } recordFile ? new InputRecorder(recordFile, driver) : null;
         if (recorder is not null) driver = recorder;
 
