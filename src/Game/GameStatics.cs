@@ -22,6 +22,7 @@ internal static class GameStatics
         EffectManager.ForgetInstance();
         MapManager.ForgetInstance();
         SettingsManager.ForgetInstance();
+        KeyFocus.ForgetInstance();
         Gameplay.ForgetInstance();
         GameplayUI.ForgetInstance();
         Toast.ForgetInstance();

@@ -12,6 +12,7 @@ public class CommandLineTests
         { ["--size=1080X1920"], "Desktop.Width=1080 Desktop.Height=1920" },
         { ["--frames", "120", "--screenshot", "a.png", "--screenshot-at", "12"], "Desktop.Frames=120 Desktop.ScreenshotPath=a.png Desktop.ScreenshotAt=12" },
         { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], "Headless=True Seed=-7 Ads=None Autoplay=3" },
+        { ["--autoplay", "10", "--keys-only"], "Autoplay=10 KeysOnly=True" },
         { ["--clock", "2026-10-31T18:30:00"], "Clock=2026-10-31T18:30:00 Clock.Kind=Local" },
         { ["--check-content"], "CheckContent= WriteTable=False" },
         { ["--check-content", ".", "--write-table"], "CheckContent=. WriteTable=True" },
@@ -71,6 +72,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--screenshot", "a.png", "--screenshot-at", "9" }, "past the last frame")]
     [InlineData(new[] { "--write-table" }, "--write-table goes with --check-content")]
     [InlineData(new[] { "--watch" }, "--watch goes with --level")]
+    [InlineData(new[] { "--keys-only" }, "--keys-only goes with --autoplay")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no file")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need a window")]
     [InlineData(new[] { "--make-level", "/no/such/art.svg", "out.svg" }, "--make-level: no file")]

@@ -28,6 +28,7 @@ internal static class FrameLoop
         int frame = 0;
         var clock = new Stopwatch();
         var keys = new List<string>();
+        var pads = new GamepadInput(folder);
         using var sheet = options.ContactSheet ? new ContactSheet() : null;
         // Between raylib's own reads of the events, the mouse is read again before and after the
         // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
@@ -43,6 +44,7 @@ internal static class FrameLoop
             input.Poll(world.Input);
             keys.Clear();
             input.TakeKeys(keys);
+            pads.AddKeys(keys, world.Clock.RealTime);
             if (driver is not null) keys.AddRange(driver.Keys);
             if (keys.Contains(nameof(KeyboardKey.F11))) world.Window.FullScreen = !world.Window.FullScreen;
             if (keys.Contains(nameof(KeyboardKey.F12)) && renderer is not null)
@@ -101,8 +103,16 @@ internal static class FrameLoop
         renderer.RequestGrab(sheet);
         input.Poll(world.Input);
         world.RunFrame(ScriptedStep);
-        if (sheet.Save(contact)) Console.WriteLine($"Contact sheet: {contact}");
-        else Log.Error($"The contact sheet could not be written to {contact}.");
+        try
+        {
+            sheet.Save(contact);
+            Console.WriteLine($"Contact sheet: {contact}");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The contact sheet could not be written: {e.Message}.");
+            renderer.ReportScreenshotFailed();
+        }
         if (File.Exists(last)) Console.WriteLine($"Last frame:    {last}");
     }
 

@@ -74,6 +74,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>True once a screenshot could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
+    /// <summary>Counts a capture written elsewhere (the contact sheet) that failed, so the run ends with the failure.</summary>
+    internal void ReportScreenshotFailed() => ScreenshotFailed = true;
+
     public void Draw(World world)
     {
         ReadInput?.Invoke();

@@ -67,11 +67,14 @@ public sealed class World
     /// <summary>Lists for walks of the tree, such as showing or hiding an object and everything below it.</summary>
     internal SpareLists<SceneObject> SpareObjectLists { get; } = new();
 
-    /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
-    public bool QuitRequested { get; private set; }
+    // Volatile: a stop signal asks for the end from the runtime's signal thread.
+    private volatile bool _quitRequested;
 
-    /// <summary>Asks the host to end the run, as the window's close button does.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to end the run, as the window's close button does. Any thread may call it.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool IsInFrame { get; private set; }

@@ -33,6 +33,7 @@ public static class DesktopLayout
         firstRun.hintCard = hintCard;
 
         var keys = desktop.Add<DesktopKeys>();
+        desktop.Add<KeyFocus>().ring = desktop.Add<FocusRing>();
         var gear = Button(menuColumn, nameof(keys.OpenSettings), "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), UiColours.Calm, keys.OpenSettings);
         var glyph = gear.Object.GetChild(0).Find<UiText>()!;
         glyph.FontSize = 100;

@@ -68,15 +68,16 @@ public static class GameCommandLine
         DefaultValueFactory = _ => "ready",
     };
     private static readonly Option<int?> Autoplay = new("--autoplay") { Description = "a bot plays N levels through the pointer, printing a line for each", HelpName = "N", CustomParser = r => ParseCount(r, "--autoplay", 1) };
+    private static readonly Option<bool> KeysOnly = new("--keys-only") { Description = "with --autoplay: the bot plays through the keyboard only (Tab, Shift+Tab, Enter), never the pointer" };
     private static readonly Option<string?> Level = new("--level") { Description = "play one SVG picture on its own, outside the series; nothing is saved", HelpName = "FILE.svg" };
     private static readonly Option<bool> Watch = new("--watch") { Description = "with --level: reload the picture whenever its file is saved" };
 
     public static RootCommand Build()
     {
-        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
+        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: Tab, Shift+Tab or the arrows move the focus, Enter or Space acts, R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
         {
             DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime,
-            SkipBoot, Demo, CheckContent, MakeLevel, Difficulty, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, Level, Watch,
+            SkipBoot, Demo, CheckContent, MakeLevel, Difficulty, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, KeysOnly, Level, Watch,
         };
         DataDir.Validators.Add(r =>
         {
@@ -119,6 +120,7 @@ public static class GameCommandLine
             else if (Has(WriteTable) && !Has(CheckContent)) r.AddError("--write-table goes with --check-content");
             else if (r.GetResult(Difficulty) is { Implicit: false } && !Has(MakeLevel)) r.AddError("--difficulty goes with --make-level");
             else if (Has(Watch) && !Has(Level)) r.AddError("--watch goes with --level FILE.svg");
+            else if (Has(KeysOnly) && !Has(Autoplay)) r.AddError("--keys-only goes with --autoplay N");
             else if (Has(Script) && Has(Autoplay)) r.AddError("--script and --autoplay both play the game; give one");
             else if (Has(Headless) && (Has(Screenshot) || Has(ContactSheet))) r.AddError("--screenshot and --contact-sheet need a window; leave out --headless");
             else if (Has(Headless) && Has(Demo)) r.AddError("--demo shows the drawing; leave out --headless");
@@ -182,6 +184,7 @@ public static class GameCommandLine
             Seed = p.GetValue(Seed),
             Ads = AdsNamed(p.GetValue(Ads)!)!.Value,
             Autoplay = p.GetValue(Autoplay),
+            KeysOnly = p.GetValue(KeysOnly),
             Level = p.GetValue(Level),
             Watch = p.GetValue(Watch),
         };

@@ -23,6 +23,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public AdsAvailability Ads { get; init; } = AdsAvailability.Ready;
     public int? Autoplay { get; init; }
+    /// <summary>The bot plays through the keyboard only.</summary>
+    public bool KeysOnly { get; init; }
     /// <summary>One SVG picture to play on its own.</summary>
     public string? Level { get; init; }
     public bool Watch { get; init; }
