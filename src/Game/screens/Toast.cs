@@ -19,8 +19,8 @@ public sealed class Toast : Component
     public UiText text = null!;
 
     private float left;
-    // One for the process, however many game scenes it builds (the tests build many).
-    private static readonly ScreenshotWatch Watch = ScreenshotWatch.Register();
+    // Told while the window draws; shown at the next frame's step, with the rest of the interface.
+    private string? screenshotNews;
 
     public static Toast Build()
     {
@@ -60,12 +60,14 @@ public sealed class Toast : Component
     protected override void Wake()
     {
         Instance = this;
-        // A screenshot of an earlier scene is not this one's news.
-        Watch.Take();
+        World.ScreenshotTaken += OnScreenshot;
     }
+
+    private void OnScreenshot(string path, bool saved) => screenshotNews = ScreenshotText(path, saved);
 
     protected override void Destroyed()
     {
+        World.ScreenshotTaken -= OnScreenshot;
         if (Instance == this) Instance = null;
     }
 
@@ -73,7 +75,11 @@ public sealed class Toast : Component
 
     protected override void EveryFrame()
     {
-        if (Watch.Take() is { } saved) Show(saved);
+        if (screenshotNews is { } news)
+        {
+            screenshotNews = null;
+            Show(news);
+        }
         if (!card.Object.ActiveSelf) return;
         left -= Clock.UnscaledDelta;
         if (left <= 0f) card.Object.SetActive(false);
@@ -106,43 +112,4 @@ public sealed class Toast : Component
     /// <summary>What the toast says of a screenshot the window has saved, or could not save.</summary>
     public static string ScreenshotText(string path, bool saved) =>
         saved ? "Screenshot saved\n" + Path.GetFileName(path) : "The screenshot could not be saved";
-
-    /// <summary>
-    /// The window reports each screenshot in the log ("Screenshot written to PATH", or that it could
-    /// not be written); the toast tells the player the same, naming the file.
-    /// </summary>
-    private sealed class ScreenshotWatch : ILogSink
-    {
-        public const string Written = "Screenshot written to ";
-        public const string NotWritten = "The screenshot could not be written to ";
-
-        private readonly Lock gate = new();
-        private string? pending;
-
-        public static ScreenshotWatch Register()
-        {
-            var watch = new ScreenshotWatch();
-            Log.AddSink(watch);
-            return watch;
-        }
-
-        public void Write(LogLevel level, string message)
-        {
-            string? said = null;
-            if (level == LogLevel.Info && message.StartsWith(Written, StringComparison.Ordinal)) said = ScreenshotText(message[Written.Length..], saved: true);
-            else if (message.StartsWith(NotWritten, StringComparison.Ordinal)) said = ScreenshotText("", saved: false);
-            if (said is null) return;
-            lock (gate) pending = said;
-        }
-
-        public string? Take()
-        {
-            lock (gate)
-            {
-                var said = pending;
-                pending = null;
-                return said;
-            }
-        }
-    }
 }

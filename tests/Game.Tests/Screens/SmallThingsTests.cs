@@ -49,13 +49,12 @@ public sealed class SmallThingsTests
     {
         using var scene = new PlayScene();
         var toast = Toast.Instance!;
-        Log.Info("Screenshot written to /home/someone/.local/share/tintaro3d/screenshot-20270101-101010-123.png");
+        scene.Host.World.ReportScreenshot("/home/someone/.local/share/tintaro3d/screenshot-20270101-101010-123.png", saved: true);
         scene.Host.RunFrame();
         Assert.Equal("Screenshot saved\nscreenshot-20270101-101010-123.png", toast.Shown);
-        Log.Error("The screenshot could not be written to /full/disk/shot.png: No space left on device");
+        scene.Host.World.ReportScreenshot("/full/disk/shot.png", saved: false);
         scene.Host.RunFrame();
         Assert.Equal("The screenshot could not be saved", toast.Shown);
-        Log.Info("Screenshots are nice");
         scene.Host.RunSeconds(Toast.Seconds + 0.1);
         Assert.Null(toast.Shown);
     }
