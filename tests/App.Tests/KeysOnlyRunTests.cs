@@ -110,7 +110,8 @@ public class KeysOnlyRunTests
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.StartsWith("autoplay: 10 levels won", lines[^1]);
         Assert.Contains(", 0 exceptions", lines[^1]);
-        // Through the win screens, a special level's offer and a visit to the event.
+        // Through the win screens, the settings and their credits, a special level's offer and a visit to the event.
+        Assert.Contains(lines, l => l.StartsWith("screens: ", StringComparison.Ordinal) && l.Contains("settingsPanel") && l.Contains("creditsCard"));
         Assert.Contains(lines, l => l.StartsWith("special 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("event 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
     }

@@ -68,6 +68,7 @@ internal sealed class FakeInputLibrary : IInputLibrary
 internal sealed class FakeButtonEvents : IButtonEvents
 {
     public List<ButtonEvent> Arrived { get; } = [];
+    public bool WindowsOwn { get; init; }
 
     public void Take(List<ButtonEvent> into)
     {

@@ -128,13 +128,15 @@ public class MouseInputTests
     }
 
     [Theory]
-    // Whether the pointer is over the window (not over one in front of it) at the press's read and the next.
-    [InlineData(true, true, 1)]
-    [InlineData(false, true, 1)]   // it came in just before the press, and the library had not read that yet
-    [InlineData(false, false, 0)]  // another window is in front
-    public void A_press_counts_only_with_the_pointer_over_the_window(bool overAtPress, bool overAfter, int clicks)
+    // Whether the pointer is over the window (not over one in front of it) at the press's read and the
+    // next, and whether the window system reports the window's own presses only (as Windows does).
+    [InlineData(true, true, false, 1)]
+    [InlineData(false, true, false, 1)]   // it came in just before the press, and the library had not read that yet
+    [InlineData(false, false, false, 0)]  // another window is in front
+    [InlineData(false, false, true, 1)]   // the library has not seen the pointer move in, but the press is the window's
+    public void A_press_counts_only_with_the_pointer_over_the_window(bool overAtPress, bool overAfter, bool windowsOwn, int clicks)
     {
-        var s = Open(new FakeInputLibrary { Events = new FakeButtonEvents() });
+        var s = Open(new FakeInputLibrary { Events = new FakeButtonEvents { WindowsOwn = windowsOwn } });
         var gear = s.GearCentre;
         s.Library.PointerInside = overAtPress;
         s.Library.Arrive(("move", gear), ("down", gear), ("up", gear));

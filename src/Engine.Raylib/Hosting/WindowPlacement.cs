@@ -39,7 +39,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         if (Array.Find(Keys, k => store.HasKey(k) && !store.HasInt(k)) is { } text)
             return Dropped($"{text} holds \"{Cut(store.GetText(text))}\", not a whole number");
         if (present < Keys.Length)
-            return Dropped($"{string.Join(", ", Keys.Where(k => !store.HasKey(k)))} is missing");
+            return Dropped($"the store has no readable {string.Join(", ", Keys.Where(k => !store.HasKey(k)))}");
         var saved = new WindowPlacement(store.GetInt(XKey), store.GetInt(YKey), store.GetInt(WidthKey), store.GetInt(HeightKey));
         if (saved.Width <= 0 || saved.Height <= 0) return Dropped($"its size is {saved.Width} × {saved.Height}");
         return saved;

@@ -16,4 +16,7 @@ internal interface IButtonEvents
     /// positions on the desktop, in window units.
     /// </summary>
     void Take(List<ButtonEvent> into);
+
+    /// <summary>True when only the game window's own presses are reported; otherwise the whole desktop's are, and the backend picks the window's.</summary>
+    bool WindowsOwn { get; }
 }

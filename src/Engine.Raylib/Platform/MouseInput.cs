@@ -35,10 +35,14 @@ internal sealed class MouseInput : IInputSource, IDisposable
     /// <summary>The mouse of the window just opened, with the window system's button events where they can be had.</summary>
     public static MouseInput Open()
     {
-        var events = X11ButtonEvents.TryOpen();
-        Log.Info(events is null
-            ? "Mouse buttons are read from the window library's state."
-            : "Mouse buttons are read from the X server's own events.");
+        IButtonEvents? events = X11ButtonEvents.TryOpen();
+        string source = "the X server's own events";
+        if (events is null)
+        {
+            events = Win32ButtonEvents.TryOpen();
+            source = "the window's own messages";
+        }
+        Log.Info($"Mouse buttons are read from {(events is null ? "the window library's state" : source)}.");
         return new MouseInput(new RaylibInputLibrary(), events);
     }
 
@@ -90,8 +94,8 @@ internal sealed class MouseInput : IInputSource, IDisposable
 
     public void Dispose() => (_events as IDisposable)?.Dispose();
 
-    // The window system reports every button of the desktop: a press counts when it is made on the
-    // window's drawing area with the pointer over the window (not over another window in front of
+    // Where the window system reports every button of the desktop, a press counts when it is made on
+    // the window's drawing area with the pointer over the window (not over another window in front of
     // it); its release always follows it.
     private void TakeEvents(IButtonEvents events)
     {
@@ -102,10 +106,11 @@ internal sealed class MouseInput : IInputSource, IDisposable
             var origin = _library.Origin;
             foreach (var e in _arrived) _undecided.Add(e with { At = e.At - origin });
         }
+        bool over = events.WindowsOwn || _library.PointerInside;
         while (_undecided.Count > 0)
         {
             var e = _undecided[0];
-            if (e.Down && Inside(e.At) && !_library.PointerInside && !_waitedForEntry)
+            if (e.Down && Inside(e.At) && !over && !_waitedForEntry)
             {
                 // The pointer may have come in just before the press, and the library not yet read it.
                 _waitedForEntry = true;
@@ -113,7 +118,7 @@ internal sealed class MouseInput : IInputSource, IDisposable
             }
             _waitedForEntry = false;
             _undecided.RemoveAt(0);
-            bool counts = e.Down ? Inside(e.At) && _library.PointerInside : _buttons.IsHeld(e.Button);
+            bool counts = e.Down ? (events.WindowsOwn || Inside(e.At) && over) : _buttons.IsHeld(e.Button);
             if (counts) _buttons.See(e.Button, e.Down, ToEngine(e.At));
         }
     }

@@ -109,6 +109,8 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents, IDisposable
         _arrived.Clear();
     }
 
+    public bool WindowsOwn => false;
+
     public void Dispose()
     {
         if (s_reading == this) s_reading = null;

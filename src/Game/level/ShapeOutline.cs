@@ -13,6 +13,7 @@ public sealed class ShapeOutline : Component
 {
     /// <summary>The band's width in world units: a few pixels at any window size.</summary>
     public const float Width = 0.16f;
+    private const double SimplifyBy = 0.01;
     /// <summary>Above the shape's own line (0.054), under the next layer up (0.075 higher).</summary>
     private const float Lift = 0.012f;
 
@@ -110,8 +111,15 @@ public sealed class ShapeOutline : Component
     {
         var cleaned = OutlinePolygons.FromVectors(shape.Outline);
         var bounds = Clipper2Lib.Clipper.GetBounds(cleaned);
-        var centre = new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2);
-        var ring = OutlinePolygons.Ring(cleaned, Width);
+        return Build(cleaned, new Vector2((float)(bounds.left + bounds.right) / 2, (float)(bounds.top + bounds.bottom) / 2));
+    }
+
+    /// <summary>The band of a cleaned outline, about the centre the shape's other layers are built round.</summary>
+    internal static Mesh Build(Clipper2Lib.PathsD cleaned, Vector2 centre)
+    {
+        // A finely sampled outline gets a round join at every sample; a hundredth of a unit (under a
+        // pixel) off the outline, a highlight needs far fewer, and is made several times faster.
+        var ring = OutlinePolygons.Ring(Clipper2Lib.Clipper.SimplifyPaths(cleaned, SimplifyBy, isClosedPath: true), Width);
         var triangles = OutlinePolygons.Triangulate(ring);
         if (triangles is null) return new Mesh("Band");
         const float OwnLineTop = 0.054f;

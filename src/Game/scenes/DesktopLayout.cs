@@ -24,9 +24,10 @@ public static class DesktopLayout
 
         // Under the level bar.
         // On a card of its own: the pen can be dragged up under it, and its dark cap would swallow the letters.
-        var hintCard = Panel(frame, "hintCard", Top, new Vector2(0, -405), new Vector2(820, 124), UiColours.Card, corner: 40);
+        // Narrow enough to stand between the menu's two columns and their captions.
+        var hintCard = Panel(frame, "hintCard", Top, new Vector2(0, -426), new Vector2(660, 170), UiColours.Card with { A = 0.85f }, corner: 40);
         hintCard.HitTarget = false;
-        var hint = Text(hintCard.Object, "hintText", HandTut.TakeCaption, Centre, Vector2.Zero, new Vector2(780, 116), 42, UiColours.Ink);
+        var hint = Text(hintCard.Object, "hintText", HandTut.TakeCaption, Centre, Vector2.Zero, new Vector2(630, 160), 44, UiColours.Ink);
         var firstRun = desktop.Add<FirstRunHint>();
         firstRun.hintText = hint;
         firstRun.hintCard = hintCard;

@@ -18,8 +18,8 @@ public sealed class HandTut : Component
     public const int LevelsWithTutorial = 2;
     public const float GestureSeconds = 2.6f;
 
-    public const string TakeCaption = "Drag the pen onto a wrong colour, let go:\nthe pen takes it";
-    public const string PourCaption = "Now drag it onto a striped shape, let go:\nthe colour pours in";
+    public const string TakeCaption = "Drag the pen onto\na wrong colour, let go:\nthe pen takes it";
+    public const string PourCaption = "Now drag it onto\na striped shape, let go:\nthe colour pours in";
 
     public UiImage hand = null!;
 

@@ -19,18 +19,17 @@ public sealed class Toast : Component
     public UiText text = null!;
 
     private float left;
-    // One for the process, however many game scenes it builds (the tests build many).
-    private static readonly ScreenshotWatch Watch = ScreenshotWatch.Register();
+    // Told while the window draws; shown at the next frame's step, with the rest of the interface.
+    private string? screenshotNews;
 
     public static Toast Build()
     {
         var root = new SceneObject("Toast") { Layer = Layers.UI };
         root.Add<Canvas>().SortOrder = SortOrder;
-        var card = Panel(root, "toastCard", Bottom, new Vector2(0, 330), new Vector2(1000, 150), new Tintaro3D.Engine.Drawing.Color(0.16f, 0.12f, 0.2f, 0.92f), corner: 44);
+        // Along the bottom edge, moved up off any button that shows there.
+        var card = Panel(root, "toastCard", Bottom, Vector2.Zero, new Vector2(1000, 130), new Tintaro3D.Engine.Drawing.Color(0.16f, 0.12f, 0.2f, 0.92f), corner: 40);
+        card.Rect.Pivot = new Vector2(0.5f, 0f);
         card.HitTarget = false;
-        var wide = card.Object.Add<FitWidth>();
-        wide.ofWindow = true;
-        wide.maxWidth = 2200f;
         var text = Text(card.Object, "toastText", "", Centre, Vector2.Zero, Vector2.Zero, 48, Tintaro3D.Engine.Drawing.Color.White, bold: true);
         text.Rect.Stretch();
         card.Object.SetActive(false);
@@ -48,17 +47,27 @@ public sealed class Toast : Component
         text.Text = message;
         left = seconds;
         card.Object.SetActive(true);
+        buttons.Clear();
+        if (GameplayUI.Instance is { } screen)
+            foreach (var button in screen.Object.FindAllBelow<UiButton>(includeInactive: true)) buttons.Add(button.Object.Find<UiRect>()!);
+        Fit();
     }
+
+    // The buttons it keeps off while they show, so it never hides one.
+    private readonly List<UiRect> buttons = [];
+    private readonly List<RectF> blocked = [];
 
     protected override void Wake()
     {
         Instance = this;
-        // A screenshot of an earlier scene is not this one's news.
-        Watch.Take();
+        World.ScreenshotTaken += OnScreenshot;
     }
+
+    private void OnScreenshot(string path, bool saved) => screenshotNews = ScreenshotText(path, saved);
 
     protected override void Destroyed()
     {
+        World.ScreenshotTaken -= OnScreenshot;
         if (Instance == this) Instance = null;
     }
 
@@ -66,52 +75,41 @@ public sealed class Toast : Component
 
     protected override void EveryFrame()
     {
-        if (Watch.Take() is { } saved) Show(saved);
+        if (screenshotNews is { } news)
+        {
+            screenshotNews = null;
+            Show(news);
+        }
         if (!card.Object.ActiveSelf) return;
         left -= Clock.UnscaledDelta;
         if (left <= 0f) card.Object.SetActive(false);
+        else Fit();
     }
+
+    /// <summary>The smallest the letters may be, in window pixels: the reference layout in a landscape window would make them tiny.</summary>
+    public const float SmallestPixels = 18f;
+
+    // As wide as the window allows, and never with letters under SmallestPixels.
+    private void Fit()
+    {
+        if (card.Rect.Canvas is not { } canvas) return;
+        float scale = MathF.Max(1f, SmallestPixels / (text.FontSize * canvas.ScaleFactor));
+        var room = canvas.Rect;
+        var size = new Vector2(MathF.Min(room.Width / scale - 60f, MaxWidth), card.Rect.Size.Y);
+        if (card.Rect.Size != size) card.Rect.Size = size;
+        if (card.Rect.Scale.X != scale) card.Rect.Scale = new Vector2(scale);
+        blocked.Clear();
+        foreach (var b in buttons)
+            if (b.Object.ActiveInTree) blocked.Add(b.CanvasRect);
+        var wanted = new RectF(room.Width / 2 - size.X * scale / 2, BottomGap, size.X * scale, size.Y * scale);
+        var fit = PlayArea.Fit(wanted, room, blocked);
+        card.Rect.Position = new Vector2(fit.Center.X - room.Width / 2, fit.Y);
+    }
+
+    private const float MaxWidth = 1100f;
+    private const float BottomGap = 16f;
 
     /// <summary>What the toast says of a screenshot the window has saved, or could not save.</summary>
     public static string ScreenshotText(string path, bool saved) =>
         saved ? "Screenshot saved\n" + Path.GetFileName(path) : "The screenshot could not be saved";
-
-    /// <summary>
-    /// The window reports each screenshot in the log ("Screenshot written to PATH", or that it could
-    /// not be written); the toast tells the player the same, naming the file.
-    /// </summary>
-    private sealed class ScreenshotWatch : ILogSink
-    {
-        public const string Written = "Screenshot written to ";
-        public const string NotWritten = "The screenshot could not be written to ";
-
-        private readonly Lock gate = new();
-        private string? pending;
-
-        public static ScreenshotWatch Register()
-        {
-            var watch = new ScreenshotWatch();
-            Log.AddSink(watch);
-            return watch;
-        }
-
-        public void Write(LogLevel level, string message)
-        {
-            string? said = null;
-            if (level == LogLevel.Info && message.StartsWith(Written, StringComparison.Ordinal)) said = ScreenshotText(message[Written.Length..], saved: true);
-            else if (message.StartsWith(NotWritten, StringComparison.Ordinal)) said = ScreenshotText("", saved: false);
-            if (said is null) return;
-            lock (gate) pending = said;
-        }
-
-        public string? Take()
-        {
-            lock (gate)
-            {
-                var said = pending;
-                pending = null;
-                return said;
-            }
-        }
-    }
 }

@@ -45,6 +45,8 @@ public sealed class AutoplayBot : IRunDriver
     private double _lastProgress;
     private string? _stuck;
     private double? _endAt;
+    // The screens whose buttons the bot pressed, said at the end so a run shows what it went through.
+    private readonly SortedSet<string> _screensUsed = new(StringComparer.Ordinal);
 
     /// <param name="keysOnly">Play with the keys alone, never the pointer.</param>
     public AutoplayBot(int levels, TextWriter output, bool keysOnly = false)
@@ -114,6 +116,7 @@ public sealed class AutoplayBot : IRunDriver
             if (row.Do is BotScreens.Step.Click click)
             {
                 if (screen.FindAllBelow<Tintaro3D.Engine.UI.UiRect>().Find(r => r.Object.Name == click.Button) is not { } button) continue;
+                _screensUsed.Add(row.Screen);
                 if (_keysOnly)
                 {
                     // A key a frame; the focus sees where it went before the next.
@@ -176,6 +179,7 @@ public sealed class AutoplayBot : IRunDriver
     public void Finish(World world)
     {
         if (_stuck is not null) _output.WriteLine("autoplay stopped: " + _stuck);
+        _output.WriteLine("screens: " + string.Join(", ", _screensUsed));
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {_won} {(_won == 1 ? "level" : "levels")} won, {_lost} lost, {_exceptions} exceptions, {world.Clock.FrameCount} frames, {world.Clock.GameTime:F0} s of play"));
     }

@@ -21,6 +21,10 @@ public static class BotScreens
     [
         new("adOverlay", new Step.Wait()),
         new("ratingPopup", new Step.Click("OnClose")),
+        new("creditsCard", new Step.Click("OnNext"), BotChoices.TurnsCreditPage),
+        new("creditsCard", new Step.Click("OnClose")),
+        new("settingsPanel", new Step.Click("OnCredits"), BotChoices.OpensCredits),
+        new("settingsPanel", new Step.Click("OnClose")),
         new("specialFrameUI", new Step.Click("OnSpecialLevel"), () => BotChoices.TakesSpecialLevel),
         new("screenWin", new Step.Click("OnNextLevel"), () => BotChoices.LeavesWinScreen),
         new("losePopup", new Step.Click("OnContinue"), () => BotChoices.ContinuesAfterVideo),
@@ -30,6 +34,7 @@ public static class BotScreens
         new("screenAlbum", new Step.Click("PlayAlbumPicture"), BotAlbumVisits.PlaysPicture),
         new("screenAlbum", new Step.Click("CloseAlbum")),
         new("screenMainMenu", new Step.Click("OpenAlbum"), BotAlbumVisits.Take),
+        new("screenMainMenu", new Step.Click("OpenSettings"), () => BotChoices.VisitsSettings),
         new("screenMainMenu", new Step.Click("CameraZoomIn"), () => BotChoices.WantsShop),
         new("screenMainMenu", new Step.Click("OnEventMode"), BotChoices.TakeEventVisit),
         new("screenMainMenu", new Step.Click("OnBackNormalMode"), () => BotChoices.LeavesEvent),

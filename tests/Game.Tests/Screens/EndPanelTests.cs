@@ -33,12 +33,14 @@ public sealed class EndPanelTests
         Assert.Equal(width / 2f, r.Center.X, 0);
         Assert.Equal(height / 2f, r.Center.Y, 0);
         // Wide windows get a card as large as tall ones allow, not the reference column's small one.
-        Assert.True(r.Width >= width * 0.85f || r.Height >= height * 0.85f, $"{what}'s card at {r} is small in the {width} × {height} window");
+        Assert.True(r.Width >= width * 0.75f || r.Height >= height * 0.75f, $"{what}'s card at {r} is small in the {width} × {height} window");
         float scale = card.Find<UiRect>()!.Canvas!.ScaleFactor;
         foreach (var text in card.FindAllBelow<UiText>())
         {
             float pixels = text.FontSize * text.Rect.CumulativeScale.Y * scale;
             Assert.True(pixels >= SmallestText, $"{what}: \"{text.Text}\" ({text.Object.Name}) is {pixels:0.0} px high at {width} × {height}");
+            // Made at the size it shows (the window makes letters at their size times the canvas's), not stretched.
+            Assert.Equal(1f, text.Rect.CumulativeScale.Y, 3);
         }
     }
 

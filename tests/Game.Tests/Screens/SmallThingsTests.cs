@@ -49,13 +49,12 @@ public sealed class SmallThingsTests
     {
         using var scene = new PlayScene();
         var toast = Toast.Instance!;
-        Log.Info("Screenshot written to /home/someone/.local/share/tintaro3d/screenshot-20270101-101010-123.png");
+        scene.Host.World.ReportScreenshot("/home/someone/.local/share/tintaro3d/screenshot-20270101-101010-123.png", saved: true);
         scene.Host.RunFrame();
         Assert.Equal("Screenshot saved\nscreenshot-20270101-101010-123.png", toast.Shown);
-        Log.Error("The screenshot could not be written to /full/disk/shot.png: No space left on device");
+        scene.Host.World.ReportScreenshot("/full/disk/shot.png", saved: false);
         scene.Host.RunFrame();
         Assert.Equal("The screenshot could not be saved", toast.Shown);
-        Log.Info("Screenshots are nice");
         scene.Host.RunSeconds(Toast.Seconds + 0.1);
         Assert.Null(toast.Shown);
     }
@@ -81,6 +80,30 @@ public sealed class SmallThingsTests
             }
             reduced = !reduced;
             share = share == 1f ? EffectManager.ReducedShare : 1f;
+        }
+    }
+}
+
+public sealed class ToastPlacementTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_toast_lies_whole_in_the_window_off_every_button_with_letters_big_enough(int width, int height)
+    {
+        using var scene = new PlayScene(width, height);
+        scene.Host.RunSeconds(4);
+        var toast = Toast.Instance!;
+        toast.Show(Toast.ScreenshotText("/data/screenshot-20270101-101010-123.png", saved: true));
+        scene.Host.RunFrame();
+        var r = toast.card.Rect.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"the toast at {r} leaves the window");
+        Assert.True(toast.text.FontSize * toast.text.Rect.CumulativeScale.Y * toast.card.Rect.Canvas!.ScaleFactor >= Toast.SmallestPixels - 0.01f);
+        foreach (var button in GameplayUI.Instance.Object.FindAllBelow<Tintaro3D.Engine.UI.UiButton>())
+        {
+            var b = button.Object.Find<Tintaro3D.Engine.UI.UiRect>()!.ScreenRect;
+            Assert.False(PlayArea.Overlaps(r, b), $"the toast at {r} hides {button.Object.Name} at {b}");
         }
     }
 }

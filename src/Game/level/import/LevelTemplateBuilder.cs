@@ -100,7 +100,7 @@ public static class LevelTemplateBuilder
                 SlabMesh.Build("Colour", shape.Outline, shape.Triangles, Plane1Bottom, Plane1Top, centre, withUnderside: false),
                 hatch,
                 ring,
-                ShapeOutline.Build(shape),
+                ShapeOutline.Build(cleaned, centre),
                 cover);
         }
 
