@@ -43,6 +43,31 @@ public sealed class SavedPositionTests
         else Assert.True(found?.Contains(fault, StringComparison.Ordinal) == true, $"{why}: {found ?? "fits"}");
     }
 
+    // A swap: red and blue in each other's place, and a shape to stay empty that one of them is parked in.
+    private const string Swap = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100" data-moves="3">
+          <title>Swap</title>
+          <rect x="10" y="10" width="30" height="30" data-target="Do" data-start="Lam"/>
+          <rect x="60" y="10" width="30" height="30" data-target="Lam" data-start="Do"/>
+          <rect x="10" y="60" width="30" height="30" data-target="None"/>
+        </svg>
+        """;
+
+    [Fact]
+    public void A_colour_parked_in_a_shape_that_is_to_stay_empty_fits()
+    {
+        var swap = LevelImporter.Import("swap.svg", Swap, [])!.Picture;
+        // The blue taken from the first shape and parked in the third: one pour used.
+        var parked = new SavedPosition
+        {
+            Name = swap.Name,
+            Fingerprint = LevelFingerprint.Of(swap),
+            Colours = [None, Do, Lam],
+            Steps = 1,
+        };
+        Assert.Null(ResumePoint.Mismatch(parked, swap, budget: 3));
+    }
+
     [Fact]
     public void A_stored_position_that_cannot_be_read_is_kept_aside_and_not_used()
     {

@@ -85,8 +85,10 @@ public static class ResumePoint
         {
             int shows = saved.Colours[i];
             if (!Known(shows)) return $"shape {Number(i)} shows colour id {shows}, which is no colour";
-            // A shape that starts right can be neither emptied nor filled.
-            if (shapes[i].Start == shapes[i].Target && shows != (int)shapes[i].Target) return $"shape {Number(i)} started right and cannot have changed";
+            // A shape that starts with its colour can be neither emptied nor filled; one that starts empty
+            // and is to stay so can hold a colour parked in it for a while.
+            var (target, start) = (shapes[i].Target, shapes[i].Start);
+            if (start == target && target != GameplayColor.None && shows != (int)target) return $"shape {Number(i)} started right and cannot have changed";
         }
         var hint = LevelSolver.NextMove([.. shapes.Select((s, i) => ((int)s.Target, saved.Colours[i]))], saved.Pen, maxStates);
         return hint.Verdict switch
