@@ -28,7 +28,7 @@ public static class AlbumLayout
         var columnRect = column.Find<UiRect>()!;
         columnRect.AnchorMin = new Vector2(0.5f, 0f);
         columnRect.AnchorMax = new Vector2(0.5f, 1f);
-        column.Add<FitWidth>();
+        var fitWidth = column.Add<FitWidth>();
 
         var bar = Node(column, "TopBar", Top, new Vector2(0, -10 - TopBarHeight / 2f), new Vector2(0, TopBarHeight));
         var barRect = bar.Find<UiRect>()!;
@@ -49,7 +49,8 @@ public static class AlbumLayout
         gridRect.AnchorMin = new Vector2(0f, 1f);
         gridRect.AnchorMax = new Vector2(1f, 1f);
         gridRect.Pivot = new Vector2(0.5f, 1f);
-        grid.Add<CellGrid>().cellSize = CellSize;
+        var cells = grid.Add<CellGrid>();
+        cells.cellSize = CellSize;
         view.Content = gridRect;
         album.scroll = view;
 
@@ -71,6 +72,8 @@ public static class AlbumLayout
             }
         }
 
+        var fit = albumObject.Add<AlbumFit>();
+        (fit.grid, fit.column) = (cells, fitWidth);
         Closable.On(albumObject, controller.CloseAlbum);
         controller.screenAlbum = albumObject;
     }

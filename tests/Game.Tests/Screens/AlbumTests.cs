@@ -131,6 +131,7 @@ public sealed class AlbumTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(360, 1000)]
     [InlineData(2400, 900)]
+    [InlineData(960, 540)]
     public void On_any_window_the_album_s_bar_and_grid_are_in_the_window_and_its_cells_in_the_grid(int width, int height)
     {
         var screen = new ScreenScene("{}", Flag, Moon, Flag, Moon, Flag, Moon, Flag, Moon);
@@ -150,7 +151,10 @@ public sealed class AlbumTests : IDisposable
             var r = cell.Button.Object.Find<UiRect>()!.ScreenRect;
             Assert.True(r.Min.X >= grid.Min.X && r.Max.X <= grid.Max.X, $"{cell.Caption} at {r} in a grid at {grid}");
         }
-        // At least 44 window pixels high: big enough to press.
+        // At least 44 window pixels high, big enough to press; letters big enough to read.
         Assert.True(Album.cells[0].Button.Object.Find<UiRect>()!.ScreenRect.Size.Y >= 44);
+        float scale = root.Find<UiRect>()!.Canvas!.ScaleFactor;
+        foreach (var text in root.FindAllBelow<UiText>())
+            Assert.True(text.FontSize * scale >= AlbumFit.SmallestPixels - 0.01f, $"\"{text.Text}\" is {text.FontSize * scale:0.0} px high in {width}x{height}");
     }
 }
