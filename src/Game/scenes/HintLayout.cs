@@ -28,7 +28,7 @@ public static class HintLayout
         var swatch = Panel(card.Object, "hintColour", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(80, 80), Color.White, corner: 40);
         swatch.HitTarget = false;
         // Between the colour on the left and the replay and close buttons on the right.
-        giver.message = Text(card.Object, "hintMessage", "", Centre, new Vector2(-85, 0), new Vector2(500, 120), 36, Ink, bold: true);
+        giver.message = Text(card.Object, "hintMessage", "", Centre, new Vector2(-85, 0), new Vector2(500, 120), 40, Ink, bold: true);
         giver.replay = Button(card.Object, nameof(HintGiver.ReplayFromHint), "Replay", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(190, 90), Accent, giver.ReplayFromHint).Object;
         Button(card.Object, nameof(HintGiver.CloseHint), "×", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(90, 90), Soft, giver.CloseHint);
         giver.card = card.Object;
