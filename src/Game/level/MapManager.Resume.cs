@@ -52,6 +52,13 @@ public sealed partial class MapManager
         if (saved.Pen != LevelSolver.None) StartSequence(FillPen((GameplayColor)saved.Pen));
     }
 
+    // A colour in the pen was taken from the level that has gone: brought along into another, it would
+    // be one colour too many there, and that level could never be won.
+    private static void EmptyPen()
+    {
+        if (Gameplay.Instance?.fillter is { } pen && pen != null && pen.CurrentColor != GameplayColor.None) pen.FallingOut(0);
+    }
+
     private static IEnumerator<Tintaro3D.Engine.Sequences.Wait?> FillPen(GameplayColor colour)
     {
         yield return Tintaro3D.Engine.Sequences.Wait.EndOfFrame;

@@ -228,6 +228,7 @@ public sealed partial class MapManager : Component
         CurrentMap = instance.Find<Map>()!;
         CurrentMap.Path = key;
         CurrentMap.ResetShapes();
+        EmptyPen();
         ResumeSaved();
         GameplayUI.Instance.ShowMainBtns(false);
         GameplayUI.Instance.CameraStart(0f, null);

@@ -182,4 +182,16 @@ public sealed class ResumeTests : IDisposable
         replayed.Host.RunSeconds(1);
         Assert.False(replayed.ReopenStore().HasKey(ResumePoint.RESUME_KEY));
     }
+
+    [Fact]
+    public void A_colour_in_the_pen_does_not_go_with_it_into_another_level()
+    {
+        var scene = Start();
+        scene.Tap(Badge);
+        Gameplay.Instance.EventCurrentLevel();
+        Assert.True(scene.Host.RunUntil(() => !Gameplay.isPause, 3));
+        Assert.True(MapManager.Instance!.IsEventLevel);
+        Assert.Equal(GameplayColor.None, scene.Pen.CurrentColor);
+        Assert.Equal(GameplayColor.Do, scene.ShapeAt(Badge).currentColor);
+    }
 }
