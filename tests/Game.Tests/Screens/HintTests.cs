@@ -123,4 +123,22 @@ public sealed class HintTests : IDisposable
         Assert.True(shown == (Giver.Shown is not null), why);
         Assert.True(gemsAfter == screen.User.Gem, $"{why}: {screen.User.Gem} gems");
     }
+
+    [Fact]
+    public void After_a_replay_that_kept_a_colour_in_the_pen_the_hint_s_replay_starts_the_level_clean()
+    {
+        var screen = Start(gems: 100);
+        screen.Scene.Tap(Badge);
+        // A replay keeps the pen's colour: the badge's red is back, and a second red is in the pen.
+        screen.Scene.Play.ReplayCurrentMap();
+        screen.UntilPlay();
+        Ask();
+        Assert.Equal(HintGiver.LostText, Giver.message.Text);
+
+        screen.Button(nameof(HintGiver.ReplayFromHint)).Click();
+        screen.UntilPlay();
+        Assert.Equal(GameplayColor.None, screen.Scene.Pen.CurrentColor);
+        Ask();
+        Assert.Equal(HintGiver.TakeText, Giver.message.Text);
+    }
 }
