@@ -88,7 +88,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_capturePath is { } path)
         {
             _capturePath = null;
-            ScreenshotFailed |= !Screenshot.Save(path);
+            bool saved = Screenshot.Save(path);
+            ScreenshotFailed |= !saved;
+            world.ReportScreenshot(path, saved);
         }
         if (_sheet is { } sheet)
         {

@@ -87,6 +87,12 @@ public sealed class World
     public event Action? FocusLost;
     public event Action? FocusGained;
 
+    /// <summary>Raised when the window has saved a screenshot (its path), or could not (false).</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    /// <summary>The window says a screenshot was saved at <paramref name="path"/>, or could not be.</summary>
+    public void ReportScreenshot(string path, bool saved) => ScreenshotTaken?.Invoke(path, saved);
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(double unscaledDelta)
     {
