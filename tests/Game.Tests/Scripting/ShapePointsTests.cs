@@ -71,7 +71,7 @@ public class ShapePointsTests
     [Fact]
     public void A_tap_at_each_press_point_acts_on_its_shape_where_a_higher_layer_hides_part_of_it()
     {
-        using var scene = new PlayScene(TestScene.Fixture("levels/d-hidden-band.svg"));
+        using var scene = new PlayScene(TestScene.Fixture("press/hidden-band.svg"));
         scene.Host.RunFrames(120);
         // Take the red from the background, pour it into the band.
         foreach (int shape in new[] { 0, 1 })
@@ -94,7 +94,7 @@ public class ShapePointsTests
     public void The_point_of_a_band_beside_a_higher_layer_lies_in_the_part_the_camera_sees()
     {
         var errors = new List<LevelError>();
-        var picture = SvgLevelReader.Read("d.svg", File.ReadAllText(TestScene.Fixture("levels/d-hidden-band.svg")), errors)!;
+        var picture = SvgLevelReader.Read("d.svg", File.ReadAllText(TestScene.Fixture("press/hidden-band.svg")), errors)!;
         // The band runs from 30 to 40 down the picture; the far side, nearer 30, is what the camera sees.
         var point = ShapePoints.Local(picture, 1)!.Value;
         float y = 50f - point.Y / 0.08f;
