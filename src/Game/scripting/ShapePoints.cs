@@ -12,20 +12,39 @@ using Tintaro3D.Gameplay;
 public static class ShapePoints
 {
     private const int Precision = 4;
-    private const int Halvings = 24;
+    private const int Halvings = 12;
 
-    private static readonly ConditionalWeakTable<LevelPicture, Lazy<Vector2?[]>> Cache = new();
+    /// <summary>How far above where a shape stands its point is taken: on the colour that tops it.</summary>
+    public const float Surface = 0.05f;
+
+    private static readonly ConditionalWeakTable<LevelPicture, Points> Cache = new();
+
+    // The areas are found for the whole picture at once, each point only when first asked for.
+    private sealed class Points(LevelPicture picture)
+    {
+        private readonly Lazy<PathsD[]> _areas = new(() => PressArea.Of(picture));
+        private readonly Vector2?[] _points = new Vector2?[picture.Shapes.Count];
+        private readonly bool[] _found = new bool[picture.Shapes.Count];
+
+        public Vector2? this[int index]
+        {
+            get
+            {
+                if (!_found[index]) (_points[index], _found[index]) = (Pole(_areas.Value[index]), true);
+                return _points[index];
+            }
+        }
+    }
 
     /// <summary>The best point of shape <paramref name="index"/> in the picture's own (x, z) plane; null when it is wholly covered.</summary>
-    public static Vector2? Local(LevelPicture picture, int index) =>
-        Cache.GetValue(picture, p => new Lazy<Vector2?[]>(() => [.. PressArea.Of(p).Select(Pole)])).Value[index];
+    public static Vector2? Local(LevelPicture picture, int index) => Cache.GetValue(picture, p => new Points(p))[index];
 
     /// <summary>The window pixel (origin bottom-left) of that point as the camera sees it now; null when the shape is covered or behind the camera.</summary>
     public static Vector2? Screen(Map map, int index, Camera camera)
     {
         var source = map.Find<LevelSource>();
         if (source is null || Local(source.picture, index) is not { } p) return null;
-        float top = map.Object.GetChild(index).Transform.LocalPosition.Y + 0.05f;
+        float top = map.Object.GetChild(index).Transform.LocalPosition.Y + Surface;
         var world = map.Transform.TransformPoint(new Vector3(p.X, top, p.Y));
         var screen = camera.WorldToScreenPoint(world);
         return screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;

@@ -4,7 +4,8 @@ using Tintaro3D.Gameplay;
 
 /// <summary>
 /// Whether each shape that needs a move can be tapped, by the rays the game casts: the press along
-/// the play camera's line of sight through the shape's press point, onto the first shape it meets,
+/// the play camera's line of sight through the shape's press point (where the bot and the keys
+/// press it), onto the first shape it meets,
 /// then the release from the nib straight down, which acts on the first shape it meets.
 /// </summary>
 public static class LevelPress
@@ -28,7 +29,7 @@ public static class LevelPress
             }
             // A pointer never lands on the exact point: a ray that runs along an edge two triangles share
             // may slip between them, so one of the point and its four neighbours a fifth of a unit off on the slant may miss.
-            var aim = new Vector3(p.X, PressArea.Top(shapes[i].Order), p.Y);
+            var aim = new Vector3(p.X, ColorShape.HeightOf(shapes[i].Order) + ShapePoints.Surface, p.Y);
             var tries = Near.Select(d => Tap(bases, shapes, eye, aim + d)).ToList();
             if (tries.Count(m => m == i) < tries.Count - 1) refused.Add(new Refusal(i, tries.FirstOrDefault(m => m != i)));
         }
