@@ -36,27 +36,4 @@ public class FrameLoopTests
         FrameLoop.Run(world, mouse, null, null, options, Path.GetTempPath(), new FrameTimes());
         Assert.Equal(frames, world.Clock.FrameCount);
     }
-
-    // A stop signal arrives on a thread of its own, at any moment of a frame.
-    private sealed class StoppedWhileDrawing(MouseInput mouse, FakeInputLibrary library, int atFrame) : IRenderer
-    {
-        public void Draw(World world)
-        {
-            mouse.Sample();
-            // The clock counts a frame once it has ended.
-            if (world.Clock.FrameCount + 1 == atFrame) mouse.RequestClose();
-            library.ReadEvents();
-        }
-    }
-
-    [Fact]
-    public void A_stop_asked_of_the_process_ends_the_run_after_the_frame_it_came_in()
-    {
-        var library = new FakeInputLibrary();
-        using var mouse = new MouseInput(library);
-        var world = new World(new FixedWindow(540, 960));
-        world.Renderer = new StoppedWhileDrawing(mouse, library, atFrame: 4);
-        FrameLoop.Run(world, mouse, null, null, new DesktopOptions { Frames = 1000 }, Path.GetTempPath(), new FrameTimes());
-        Assert.Equal(4, world.Clock.FrameCount);
-    }
 }

@@ -93,7 +93,6 @@ public static class DesktopHost
         var fonts = FontSet.Load(options.FontPath, options.BundledFont);
         var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
         using var input = MouseInput.Open();
-        using var stops = StopSignals.EndAsClosing(input);
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {
             Renderer = renderer,

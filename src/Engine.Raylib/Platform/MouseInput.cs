@@ -49,11 +49,6 @@ internal sealed class MouseInput : IInputSource, IDisposable
     /// <summary>Whether the window was asked to close by any read so far; kept, since each read of the library forgets it.</summary>
     public bool CloseRequested { get; private set; }
 
-    private volatile bool _askedToStop;
-
-    /// <summary>Asks the run to end as the close button would, at the next read; safe from any thread (a stop signal's).</summary>
-    public void RequestClose() => _askedToStop = true;
-
     /// <summary>Whether the window system's own button events are read.</summary>
     public bool ReadsButtonEvents => _events is not null;
 
@@ -86,7 +81,7 @@ internal sealed class MouseInput : IInputSource, IDisposable
     /// </summary>
     public void Collect()
     {
-        CloseRequested |= _library.CloseRequested || _askedToStop;
+        CloseRequested |= _library.CloseRequested;
         for (int key = _library.NextKey(); key != 0; key = _library.NextKey()) _keys.Add(key);
         _wheel += _library.Wheel;
         if (_events is null)
