@@ -14,6 +14,9 @@ public sealed class ColorShape : Component
     private const float BaseHeight = 0.15f;
     private const float HeightPerOrder = 0.075f;
 
+    /// <summary>Where a shape of layer <paramref name="order"/> stands above its picture.</summary>
+    public static float HeightOf(int order) => BaseHeight + HeightPerOrder * order;
+
     /// <summary>The tag of a colour shape's object: what the pen's ray looks for.</summary>
     public const string Tag = "Shape";
     /// <summary>How far plane 2 is lowered on wake; its mesh is made that much higher.</summary>
@@ -148,7 +151,7 @@ public sealed class ColorShape : Component
     private void SortOrder()
     {
         var dir = Vector3.Normalize(Transform.InverseTransformDirection(Vector3.UnitY));
-        Transform.LocalPosition = Transform.LocalPosition with { Y = BaseHeight + HeightPerOrder * order };
+        Transform.LocalPosition = Transform.LocalPosition with { Y = HeightOf(order) };
         if (Transform.ChildCount >= 1)
         {
             plane_1 = Transform.GetChild(0);
