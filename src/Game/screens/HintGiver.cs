@@ -61,9 +61,7 @@ public sealed class HintGiver : Component
     {
         if (!card.ActiveSelf || !GameplayUI.InPlay) return;
         Hide();
-        // The level from its start, and nothing else: a colour left in the pen would be one too many.
-        if (Gameplay.Instance.fillter is { } pen && pen != null && pen.CurrentColor != GameplayColor.None) pen.FallingOut(0);
-        Gameplay.Instance.ReplayCurrentMap();
+        Gameplay.Instance.ReplayFromStart();
     }
 
     public void CloseHint() => Hide();
