@@ -168,10 +168,12 @@ ResumePoint.Clear(store);
 
 // A level change to a level played for the first time: its picture instantiated and the slide's
 // frames, with the meshes made then, and with them made ahead on a worker as the win screen does.
-// Each on freshly read content, so neither finds the other's meshes made.
-double LevelChange(bool prepared)
+// Each on freshly read content and statics, so neither finds the other's meshes made nor starts on
+// the level the one before it moved to. `to` is the index of the level changed to.
+double LevelChange(int to, bool prepared)
 {
-    store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{Math.Max(0, heaviest - 1)}}}");
+    GameStatics.Reset();
+    store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{to - 1}}}");
     var host = new HeadlessHost(540, 960, store: store);
     GameScene.Build(host.World, GameContentLoader.Load(content));
     host.RunFrames(240);
@@ -186,9 +188,35 @@ double LevelChange(bool prepared)
         host.RunFrame();
         longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
     }
+    if (DataManager.Instance!.m_UserData.CurrentLevel != to) throw new InvalidOperationException($"the level change went to {DataManager.Instance.m_UserData.CurrentLevel}, not {to}");
     return longest;
 }
-double unprepared = LevelChange(prepared: false), ahead = LevelChange(prepared: true);
+
+// From the title into the game scene on a level: the frame that builds the scene on content read
+// behind the title (its level made there as the game does), and the frames after it.
+double TitleToGame(int level)
+{
+    GameStatics.Reset();
+    store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{level}}}");
+    var host = new HeadlessHost(540, 960, store: store);
+    var read = GameContentLoader.Load(content);
+    read.Colors.mapTemplates[level]?.Prepare();
+    var watch = Stopwatch.StartNew();
+    GameScene.Build(host.World, read);
+    host.RunFrame();
+    double longest = watch.Elapsed.TotalMilliseconds;
+    for (int i = 0; i < 240; i++)
+    {
+        watch.Restart();
+        host.RunFrame();
+        longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+    }
+    return longest;
+}
+double unprepared = LevelChange(heaviest, prepared: false), ahead = LevelChange(heaviest, prepared: true);
+// The second level teaches the moves: the tutorial's hand needs every shape's press point.
+double tutorialThen = LevelChange(1, prepared: false), tutorialAhead = LevelChange(1, prepared: true);
+double titleFirst = TitleToGame(0), titleHeaviest = TitleToGame(heaviest);
 Directory.Delete(data, recursive: true);
 Directory.Delete(writerFolder, recursive: true);
 Console.WriteLine(string.Format(c, "update-empty ms-per-frame={0:F4} bytes-per-frame={1:F0}", emptyCost.Ms, emptyCost.Bytes));
@@ -197,4 +225,6 @@ Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} byt
 Console.WriteLine(string.Format(c, "store-position-per-move in-frame mean-ms={0:F2} longest-ms={1:F2} on-writer-thread mean-ms={2:F3} longest-ms={3:F3} ratio={4:F0}",
     inFrame.Mean, inFrame.Longest, onWriter.Mean, onWriter.Longest, inFrame.Mean / onWriter.Mean));
 Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", unprepared, ahead, unprepared / ahead));
+Console.WriteLine(string.Format(c, "level-change-to-second longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", tutorialThen, tutorialAhead, tutorialThen / tutorialAhead));
+Console.WriteLine(string.Format(c, "title-to-game longest-frame-ms first-level={0:F2} heaviest={1:F2} against-made-then-change first={2:F1} heaviest={3:F1}", titleFirst, titleHeaviest, titleFirst / unprepared, titleHeaviest / unprepared));
 return 0;
