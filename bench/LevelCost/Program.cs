@@ -170,6 +170,7 @@ ResumePoint.Clear(store);
 // frames, with the meshes made then, and with them made ahead on a worker as the win screen does.
 // Each on freshly read content and statics, so neither finds the other's meshes made nor starts on
 // the level the one before it moved to. `to` is the index of the level changed to.
+var workerMs = new Dictionary<int, double>();
 double LevelChange(int to, bool prepared)
 {
     GameStatics.Reset();
@@ -177,8 +178,10 @@ double LevelChange(int to, bool prepared)
     var host = new HeadlessHost(540, 960, store: store);
     GameScene.Build(host.World, GameContentLoader.Load(content));
     host.RunFrames(240);
-    if (prepared) MapManager.Instance!.PrepareNextLevels().Wait();
     var watch = Stopwatch.StartNew();
+    if (prepared) MapManager.Instance!.PrepareNextLevels().Wait();
+    if (prepared) workerMs[to] = watch.Elapsed.TotalMilliseconds;
+    watch.Restart();
     MapManager.Instance!.LoadNextLevel(null, addLevel: true);
     host.RunFrame();
     double longest = watch.Elapsed.TotalMilliseconds;
@@ -224,7 +227,7 @@ Console.WriteLine(string.Format(c, "update-idle ms-per-frame={0:F4} bytes-per-fr
 Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", play.Ms, play.Bytes, play.Ms / emptyCost.Ms));
 Console.WriteLine(string.Format(c, "store-position-per-move in-frame mean-ms={0:F2} longest-ms={1:F2} on-writer-thread mean-ms={2:F3} longest-ms={3:F3} ratio={4:F0}",
     inFrame.Mean, inFrame.Longest, onWriter.Mean, onWriter.Longest, inFrame.Mean / onWriter.Mean));
-Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", unprepared, ahead, unprepared / ahead));
-Console.WriteLine(string.Format(c, "level-change-to-second longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", tutorialThen, tutorialAhead, tutorialThen / tutorialAhead));
+Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1} (made ahead on the worker in {3:F0} ms)", unprepared, ahead, unprepared / ahead, workerMs[heaviest]));
+Console.WriteLine(string.Format(c, "level-change-to-second longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1} (made ahead on the worker in {3:F0} ms)", tutorialThen, tutorialAhead, tutorialThen / tutorialAhead, workerMs[1]));
 Console.WriteLine(string.Format(c, "title-to-game longest-frame-ms first-level={0:F2} heaviest={1:F2} against-made-then-change first={2:F1} heaviest={3:F1}", titleFirst, titleHeaviest, titleFirst / unprepared, titleHeaviest / unprepared));
 return 0;

@@ -24,6 +24,8 @@ public sealed class HandTut : Component
     public UiImage hand = null!;
 
     private Map? level;
+    private LevelPicture? picture;
+    private Task? finding;
     private Gameplay? listened;
     private bool tookOnce, pouredOnce;
     private float clock;
@@ -65,10 +67,11 @@ public sealed class HandTut : Component
             level = map;
             tookOnce = pouredOnce = false;
             clock = 0f;
-            if (map is not null && OnTutorialLevel) FindPoints(map);
+            picture = map?.Find<LevelSource>()?.picture;
+            finding = null;
         }
         Step = NeededStep(play, map);
-        Gesture = Step is { } step && CanShow(play) ? Aim(step, play!, map!) : null;
+        Gesture = Step is { } step && CanShow(play) && PointsFound() ? Aim(step, play!, map!) : null;
         if (Gesture is not { } g)
         {
             clock = 0f;
@@ -80,12 +83,18 @@ public sealed class HandTut : Component
         Pose(g.From, g.To, clock);
     }
 
-    // Where the hand may let go on every shape, found once as the level comes rather than on the move that needs it.
-    private static void FindPoints(Map map)
+    // Where the hand may let go on every shape: found with the level's meshes when it was made
+    // ahead, else on a worker the first time the hand is wanted; it waits for them rather than
+    // have a frame do the polygon work.
+    private bool PointsFound()
     {
-        if (map.Find<LevelSource>()?.picture is not { } picture) return;
-        for (int i = 0; i < picture.Shapes.Count; i++) _ = ShapePoints.Local(picture, i);
+        if (picture is null || ShapePoints.AllFound(picture)) return true;
+        finding ??= FindAll(picture);
+        return false;
     }
+
+    // On its own, so the frames that only ask make no closure.
+    private static Task FindAll(LevelPicture picture) => Task.Run(() => ShapePoints.FindAll(picture));
 
     protected override void Destroyed() => listened?.Acted.Remove(OnActed);
 

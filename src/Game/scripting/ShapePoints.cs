@@ -19,25 +19,45 @@ public static class ShapePoints
 
     private static readonly ConditionalWeakTable<LevelPicture, Points> Cache = new();
 
-    // The areas are found for the whole picture at once, each point only when first asked for.
+    // The areas are found for the whole picture at once, each point only when first asked for, on
+    // whichever thread asks: a point is published boxed, so it is seen whole or not at all.
     private sealed class Points(LevelPicture picture)
     {
-        private readonly Lazy<PathsD[]> _areas = new(() => PressArea.Of(picture));
-        private readonly Vector2?[] _points = new Vector2?[picture.Shapes.Count];
-        private readonly bool[] _found = new bool[picture.Shapes.Count];
+        private readonly Lazy<PathsD[]> _areas = new(() => PressArea.Of(picture), LazyThreadSafetyMode.ExecutionAndPublication);
+        private readonly StrongBox<Vector2?>?[] _points = new StrongBox<Vector2?>?[picture.Shapes.Count];
+        private volatile bool _all;
+
+        public bool All => _all;
 
         public Vector2? this[int index]
         {
             get
             {
-                if (!_found[index]) (_points[index], _found[index]) = (Pole(_areas.Value[index]), true);
-                return _points[index];
+                var known = Volatile.Read(ref _points[index]);
+                if (known is null)
+                {
+                    known = new StrongBox<Vector2?>(Pole(_areas.Value[index]));
+                    Volatile.Write(ref _points[index], known);
+                }
+                return known.Value;
             }
+        }
+
+        public void FindAll()
+        {
+            for (int i = 0; i < _points.Length; i++) _ = this[i];
+            _all = true;
         }
     }
 
     /// <summary>The best point of shape <paramref name="index"/> in the picture's own (x, z) plane; null when it is wholly covered.</summary>
     public static Vector2? Local(LevelPicture picture, int index) => Cache.GetValue(picture, p => new Points(p))[index];
+
+    /// <summary>Finds every shape's point of the picture, on any thread: the level's worker does it with its meshes.</summary>
+    public static void FindAll(LevelPicture picture) => Cache.GetValue(picture, p => new Points(p)).FindAll();
+
+    /// <summary>Whether every point of the picture is found, so asking for one costs nothing.</summary>
+    public static bool AllFound(LevelPicture picture) => Cache.TryGetValue(picture, out var points) && points.All;
 
     /// <summary>The window pixel (origin bottom-left) of that point as the camera sees it now; null when the shape is covered or behind the camera.</summary>
     public static Vector2? Screen(Map map, int index, Camera camera)

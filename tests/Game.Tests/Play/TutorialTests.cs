@@ -16,6 +16,9 @@ public sealed class TutorialTests
         var scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{level}}}"),
             "01-flag.svg", "01-flag.svg", "01-flag.svg");
         scene.Host.RunSeconds(1);
+        // The hand waits for the press points, found on a worker; headless frames outrun it.
+        var picture = scene.Map.Find<LevelSource>()!.picture;
+        if (level < HandTut.LevelsWithTutorial) Assert.True(SpinWait.SpinUntil(() => ShapePoints.AllFound(picture), TimeSpan.FromSeconds(30)));
         return scene;
     }
 

@@ -35,7 +35,13 @@ public static class LevelTemplateBuilder
             for (int i = 0; i < made.Length; i++) AddShape(root, picture.Shapes[i], made[i], i);
         })
         {
-            Prepare = () => _ = parts.Value,
+            // The press points too: the tutorial's hand and the keyboard's focus need every shape's
+            // as the level comes, and finding them is polygon work a frame has no room for.
+            Prepare = () =>
+            {
+                _ = parts.Value;
+                ShapePoints.FindAll(picture);
+            },
         };
     }
 
