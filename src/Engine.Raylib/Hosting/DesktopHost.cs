@@ -105,7 +105,7 @@ public static class DesktopHost
             Store = store,
             DataFolder = folder,
         };
-        var times = new FrameTimes();
+        var times = new FrameTimes(keepEachFrame: options.FrameLogPath is not null);
         try
         {
             setUp(world);
@@ -136,6 +136,7 @@ public static class DesktopHost
         }
         if (options.ReportFrameTime)
             Console.WriteLine(times.Report());
+        if (options.FrameLogPath is { } frameLog) times.WriteLog(frameLog);
         Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }
