@@ -11,7 +11,8 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws a frame: the shadow map, then every camera in its order (opaque meshes front to back,
 /// transparent meshes and sprites back to front, particles), then the canvases and overlay labels on top.
-/// With the edge filter, the 3D picture is kept from frame to frame and drawn again only where it changed.
+/// With the edge filter, the 3D picture is kept from frame to frame and drawn again only where it
+/// changed; a frame in which nothing on screen would change is neither drawn nor shown.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -38,6 +39,14 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly Drawing.Mesh _point = new("Shader warm-up") { Vertices = new Vector3[3], Normals = new Vector3[3], Uvs = new Vector2[3], Indices = [0, 1, 2] };
     private string? _capturePath;
     private int _framesDrawn;
+    private readonly CanvasLook _look = new();
+    private int _framesNotShown;
+
+    /// <summary>
+    /// A window left unchanged is shown again at least this often: a covered window whose pixels
+    /// the system lost gets them back within a second, while it stays idle.
+    /// </summary>
+    private const int MostFramesNotShown = 60;
     private ContactSheet? _sheet;
 
     /// <summary>Set (to anything) to draw the whole 3D picture every frame, to compare with the kept one.</summary>
@@ -79,7 +88,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         ReadInput?.Invoke();
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0) DrawScene(world, width, height);
+        if (width > 0 && height > 0 && !DrawScene(world, width, height))
+        {
+            // Nothing would change: the last frame stays on screen, and raylib's end of the frame
+            // (its swap) is left out. The mouse is read all the same (ReadInput polls the events).
+            _framesNotShown++;
+            ReadInput?.Invoke();
+            return;
+        }
+        _framesNotShown = 0;
         _framesDrawn++;
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
@@ -101,7 +118,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     public void Prepare(SceneObject root) => ReadyAhead.Prepare(root, _meshes, _canvases);
 
-    private void DrawScene(World world, int width, int height)
+    /// <returns>False when nothing was drawn: the frame would look exactly as the last one shown.</returns>
+    private bool DrawScene(World world, int width, int height)
     {
         _scene.Collect(world);
         _list.Build(_scene);
@@ -120,6 +138,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
         bool kept = (edges?.Holds(width, height) ?? false) && keeps;
         _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime, _stillStale);
+        // Written down every frame, so the next one compares with this one.
+        bool sameLook = _look.SameAsLast(_scene.Canvases, width, height);
+        if (sameLook && NothingToDraw(world)) return false;
         // Compared with the last frame, the shadow map is drawn again only where casters changed.
         if (light.Shadows) _shadowMap.Render(_list.Items, _shaders.Depth!, light.LightViewProjection, _changes.All ? null : _changes.CasterChanges, width, height);
         edges?.Begin(width, height);
@@ -154,6 +175,21 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        return true;
+    }
+
+    // The 3D picture is kept and nothing of it changed, nothing is asked of the frame, and no
+    // overlay or particle (drawn afresh each frame) is there.
+    private bool NothingToDraw(World world)
+    {
+        if (_changes.All || _changes.StillAll || _changes.Boxes.Count > 0 || _changes.StillRepairs.Count > 0 || _changes.CasterChanges.Count > 0) return false;
+        if (_stillStale || _capturePath is not null || _sheet is not null || _framesNotShown >= MostFramesNotShown || _shaders.HasAhead) return false;
+        foreach (var emitter in _scene.Emitters)
+            if (emitter.AliveCount > 0) return false;
+        var overlays = world.OverlayDrawers;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is Component { IsActiveAndEnabled: true }) return false;
+        return true;
     }
 
     // The still picture is brought up to date (whole, or where items joined or left it); then,

@@ -81,6 +81,9 @@ internal sealed class ShaderLibrary : IDisposable
         return null;
     }
 
+    /// <summary>True while programs are left to make ready ahead: a frame is drawn for each.</summary>
+    public bool HasAhead => _ahead.Count > 0;
+
     private static int MaskOf(ShaderDefinition definition, string[] keywords)
     {
         int mask = 0;
