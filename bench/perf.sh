@@ -21,6 +21,7 @@ budget_ms=16.7
 # The scripted run through every screen, its parts marked by dumps into $1. Level 1 is won by
 # taking the apple highlight's wrong red and pouring it into the body, the pen dragged about between.
 # The title shows for 2 s: the game scene is built behind it and takes over in the part title-to-play.
+# Entering event mode (event-enter) is the curtain's 2.4 s, the level exchanged behind it at 1.4 s.
 whole_run() {
   cat <<EOF
 dump $1/mark-title
@@ -60,7 +61,7 @@ click CameraZoomOut
 wait 1
 dump $1/mark-event-enter
 click OnEventMode
-wait 1.5
+wait 2.5
 dump $1/mark-event
 wait 5
 dump $1/mark-back
