@@ -72,11 +72,12 @@ quit
 EOF
 }
 
-# The heaviest level, from a save there: idle, then the pen pressed on its first shape and dragged
-# over three others before it is let go there.
+# The heaviest level, from a save there: its start (the camera's glide and the countdown), left
+# idle, then the pen pressed on its first shape and dragged over three others before it is let go there.
 heavy_run() {
   cat <<EOF
-wait 1.5
+dump $1/mark-heavy-start
+wait 4.5
 dump $1/mark-heavy-idle
 wait 4
 dump $1/mark-heavy-drag
