@@ -37,7 +37,8 @@ var sampler = new Thread(() =>
         if (now > Interlocked.Read(ref peak)) Interlocked.Exchange(ref peak, now);
         Thread.Sleep(5);
     }
-}) { IsBackground = true };
+});
+sampler.IsBackground = true;
 sampler.Start();
 
 var clock = Stopwatch.StartNew();

@@ -15,9 +15,38 @@ string content = ContentFolder.Locate();
 var palette = new ColorTable();
 PaletteFile.Load(palette, Path.Combine(content, "palette.json"));
 
+// With --maker DIR: the level maker on the 20 largest artwork files of DIR, each made twice (the
+// second time is reported, warm), then nothing else.
+if (args is ["--maker", var artFolder])
+{
+    var heaviestArt = Directory.GetFiles(artFolder, "*.svg").OrderByDescending(f => new FileInfo(f).Length).ThenBy(f => f, StringComparer.Ordinal).Take(20).ToArray();
+    double makeTotal = 0, makeSlowest = 0;
+    string makeSlowestName = "";
+    foreach (var file in heaviestArt)
+    {
+        string text = File.ReadAllText(file);
+        double ms = 0;
+        string outcome = "";
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var errors = new List<string>();
+            var watch = Stopwatch.StartNew();
+            var made = LevelMaker.Make(file, text, "40-bench.svg", MakeDifficulty.Hard, 1, palette, errors, []);
+            ms = watch.Elapsed.TotalMilliseconds;
+            outcome = made is null ? "refused" : string.Format(c, "{0} shapes, {1} pours", made.Shapes, made.Fewest);
+        }
+        Console.WriteLine(string.Format(c, "make file={0} bytes={1} ms={2:F1} ({3})", Path.GetFileName(file), new FileInfo(file).Length, ms, outcome));
+        makeTotal += ms;
+        if (ms > makeSlowest) (makeSlowest, makeSlowestName) = (ms, Path.GetFileName(file));
+    }
+    Console.WriteLine(string.Format(c, "make-heaviest-20 total-ms={0:F0} slowest-ms={1:F1} slowest={2}", makeTotal, makeSlowest, makeSlowestName));
+    return 0;
+}
+
 // Import: every file, in the order the game loads them; the first pass is the cold one start-up pays.
 var files = new[] { "normal", "special", "event" }
-    .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg").Order(StringComparer.Ordinal))
+    .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg")
+        .OrderBy(f => LevelSeries.PlaceOf(f) ?? int.MaxValue).ThenBy(f => f, StringComparer.Ordinal))
     .ToArray();
 foreach (string pass in new[] { "cold", "warm" })
 {

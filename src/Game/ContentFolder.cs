@@ -1,4 +1,7 @@
-/// <summary>Finds the authored content: beside the executable when installed, or in the source tree when run from it.</summary>
+/// <summary>
+/// Finds the authored content: beside the executable when installed (in a macOS application
+/// bundle, among its resources), or in the source tree when run from it.
+/// </summary>
 public static class ContentFolder
 {
     public const string EnvironmentVariable = "TINTARO3D_CONTENT_DIR";
@@ -11,6 +14,9 @@ public static class ContentFolder
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (File.Exists(Path.Combine(candidate, "palette.json"))) return candidate;
+            // Name.app/Contents/MacOS holds the program, Name.app/Contents/Resources the rest.
+            var bundled = Path.Combine(dir.FullName, "Resources", "content");
+            if (File.Exists(Path.Combine(bundled, "palette.json"))) return bundled;
         }
         throw new DirectoryNotFoundException($"The game's content folder (with palette.json) was not found beside {AppContext.BaseDirectory} or above it; set {EnvironmentVariable}.");
     }

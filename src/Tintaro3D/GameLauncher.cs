@@ -30,6 +30,8 @@ internal static class GameLauncher
     {
         if (o.CheckContent is { } check)
             return LevelCheckCommand.Run(check.Length > 0 ? Path.GetFullPath(check) : PlayedContent(), o.WriteTable, Console.Out);
+        if (o.MakeLevel is var (input, output))
+            return MakeLevelCommand.Run(input, output, o.Difficulty, o.Seed ?? 0, PlayedContent(), Console.Out);
 
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
@@ -49,9 +51,12 @@ internal static class GameLauncher
         if (o.Autoplay is not null) QuietConsole.Install();
 
         string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
+        var content = ShippedAssets.Content();
         var desktop = o.Desktop with
         {
             DataDir = folder,
+            BundledFont = content is null ? null : ShippedAssets.Font(content),
+            IconFiles = content is null ? [] : ShippedAssets.Icons(content),
             Silent = silent,
             Multisampling = store => GameSettings.Load(store).Multisampling,
         };
@@ -62,7 +67,7 @@ internal static class GameLauncher
         ScriptPlayer? script = null;
         AutoplayBot? bot = null;
         if (commands is not null) driver = script = new ScriptPlayer(o.Script!, commands, dump, Console.Error, endWhenDone: o.Headless);
-        else if (o.Autoplay is { } levels) driver = bot = new AutoplayBot(levels, Console.Out);
+        else if (o.Autoplay is { } levels) driver = bot = new AutoplayBot(levels, Console.Out, o.KeysOnly);
         InputRecorder? recorder = o.Record is { } recordFile ? new InputRecorder(recordFile, driver) : null;
         if (recorder is not null) driver = recorder;
 

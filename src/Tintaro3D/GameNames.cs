@@ -9,5 +9,5 @@ internal static class GameNames
         Title: "Tintaro 3D",
         ShortName: "tintaro3d",
         DataDirVariable: "TINTARO3D_DATA_DIR",
-        NoDisplayHint: "Run it in a desktop session, or under a virtual screen: ./scripts/play.sh starts one (or xvfb-run -a dotnet run --project src/Tintaro3D).");
+        NoDisplayHint: LaunchCommand.NoDisplayHint());
 }

@@ -59,7 +59,7 @@ internal static class GameSetUp
 
     /// <summary>The normal level the player record names, or the first when there is none to read (the game scene reports a bad record).</summary>
     private static int SavedLevel(World world) =>
-        world.Store?.GetText(DataManager.USERDATA_KEY) is { Length: > 0 } text && JsonRecords.TryRead<UserData>(text, out var user, out _)
+        world.Store?.GetText(DataManager.USERDATA_KEY) is { Length: > 0 } text && UserData.TryRead(text, out var user)
             ? user.CurrentLevel
             : 0;
 }

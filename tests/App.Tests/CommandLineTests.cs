@@ -4,26 +4,57 @@ namespace Tintaro3D.App.Tests;
 
 public class CommandLineTests
 {
-    public static TheoryData<string[], Func<GameOptions, bool>> Accepted => new()
+    // What each command line must give, option by option (a dotted path into the options, then its value).
+    public static TheoryData<string[], string> Accepted => new()
     {
-        { [], o => o.Desktop is { Width: 540, Height: 960, Fullscreen: false, Frames: null } && !o.Headless && o.Ads == AdsAvailability.Ready && o.CheckContent is null },
-        { ["--size", "800x600", "--fullscreen"], o => o.Desktop is { Width: 800, Height: 600, Fullscreen: true } },
-        { ["--size=1080X1920"], o => o.Desktop is { Width: 1080, Height: 1920 } },
-        { ["--frames", "120", "--screenshot", "a.png", "--screenshot-at", "12"], o => o.Desktop is { Frames: 120, ScreenshotPath: "a.png", ScreenshotAt: 12 } },
-        { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], o => o.Headless && o.Seed == -7 && o.Ads == AdsAvailability.None && o.Autoplay == 3 },
-        { ["--clock", "2026-10-31T18:30:00"], o => o.Clock == new DateTime(2026, 10, 31, 18, 30, 0, DateTimeKind.Local) },
-        { ["--check-content"], o => o.CheckContent == "" && !o.WriteTable },
-        { ["--check-content", ".", "--write-table"], o => o.CheckContent == "." && o.WriteTable },
-        { ["--skip-boot", "--record", "r.txt", "--dump-state", "d.json"], o => o.SkipBoot && o.Record == "r.txt" && o.DumpState == "d.json" },
+        { [], "Desktop.Width=540 Desktop.Height=960 Desktop.Fullscreen=False Desktop.Frames=null Headless=False Ads=Ready CheckContent=null" },
+        { ["--size", "800x600", "--fullscreen"], "Desktop.Width=800 Desktop.Height=600 Desktop.SizeGiven=True Desktop.Fullscreen=True" },
+        { ["--size=1080X1920"], "Desktop.Width=1080 Desktop.Height=1920" },
+        { ["--frames", "120", "--screenshot", "a.png", "--screenshot-at", "12"], "Desktop.Frames=120 Desktop.ScreenshotPath=a.png Desktop.ScreenshotAt=12" },
+        { ["--headless", "--seed", "-7", "--ads", "none", "--autoplay", "3"], "Headless=True Seed=-7 Ads=None Autoplay=3" },
+        { ["--autoplay", "10", "--keys-only"], "Autoplay=10 KeysOnly=True" },
+        { ["--clock", "2026-10-31T18:30:00"], "Clock=2026-10-31T18:30:00 Clock.Kind=Local" },
+        { ["--check-content"], "CheckContent= WriteTable=False" },
+        { ["--check-content", ".", "--write-table"], "CheckContent=. WriteTable=True" },
+        { ["--skip-boot", "--record", "r.txt", "--dump-state", "d.json"], "SkipBoot=True Record=r.txt DumpState=d.json" },
     };
+
+    [Fact]
+    public void Reads_the_level_maker_s_input_output_difficulty_and_seed()
+    {
+        string art = typeof(CommandLineTests).Assembly.Location;
+        var options = GameCommandLine.Parse(["--make-level", art, "out.svg", "--difficulty", "hard", "--seed", "3"]).Options!;
+        Assert.Equal((art, "out.svg"), options.MakeLevel);
+        Assert.Equal((MakeDifficulty.Hard, 3), (options.Difficulty, options.Seed));
+        Assert.Equal(MakeDifficulty.Normal, GameCommandLine.Parse(["--make-level", art, "out.svg"]).Options!.Difficulty);
+        Assert.Contains("--difficulty takes easy, normal or hard", GameCommandLine.Parse(["--make-level", art, "o.svg", "--difficulty", "brutal"]).Error);
+    }
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void Reads_what_it_is_given(string[] args, Func<GameOptions, bool> holds)
+    public void Reads_what_it_is_given(string[] args, string expected)
     {
         var result = GameCommandLine.Parse(args);
         Assert.Null(result.Error);
-        Assert.True(holds(result.Options!));
+        foreach (var pair in expected.Split(' '))
+        {
+            var (path, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            string actual = Read(result.Options!, path);
+            Assert.True(actual == value, $"[{string.Join(' ', args)}]: {path} is {actual}, not {value}");
+        }
+    }
+
+    private static string Read(object options, string path)
+    {
+        object? at = options;
+        foreach (var part in path.Split('.'))
+            at = at?.GetType().GetProperty(part)!.GetValue(at);
+        return at switch
+        {
+            null => "null",
+            DateTime t => t.ToString("s", System.Globalization.CultureInfo.InvariantCulture),
+            _ => Convert.ToString(at, System.Globalization.CultureInfo.InvariantCulture)!,
+        };
     }
 
     [Theory]
@@ -41,8 +72,12 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--screenshot", "a.png", "--screenshot-at", "9" }, "past the last frame")]
     [InlineData(new[] { "--write-table" }, "--write-table goes with --check-content")]
     [InlineData(new[] { "--watch" }, "--watch goes with --level")]
+    [InlineData(new[] { "--keys-only" }, "--keys-only goes with --autoplay")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no file")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need a window")]
+    [InlineData(new[] { "--make-level", "/no/such/art.svg", "out.svg" }, "--make-level: no file")]
+    [InlineData(new[] { "--make-level", "art.svg" }, "--make-level")]
+    [InlineData(new[] { "--difficulty", "hard" }, "--difficulty goes with --make-level")]
     [InlineData(new[] { "--colour" }, "'--colour'")]
     [InlineData(new[] { "level3" }, "'level3'")]
     public void Refuses_bad_options_saying_which(string[] args, string fragment)

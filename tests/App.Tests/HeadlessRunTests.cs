@@ -107,6 +107,9 @@ public class HeadlessRunTests
         // Beside the normal series it takes a special level offered on a fifth level and visits the event.
         Assert.Contains(lines, l => l.StartsWith("special 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("event 0 ", StringComparison.Ordinal) && l.Contains(": won,", StringComparison.Ordinal));
+        // It goes through the screens a player meets, the settings and their credits among them.
+        var screens = lines.Single(l => l.StartsWith("screens: ", StringComparison.Ordinal))["screens: ".Length..].Split(", ");
+        Assert.Superset(new HashSet<string> { "screenWin", "losePopup", "ratingPopup", "screenMainMenu", "specialFrameUI", "settingsPanel", "creditsCard" }, screens.ToHashSet());
         // A lost level is played again and won.
         var lost = lines.First(l => l.Contains(": lost,", StringComparison.Ordinal));
         string level = lost[..lost.IndexOf(':', StringComparison.Ordinal)];

@@ -205,7 +205,10 @@ public class ChangedAreaTests
         scene.Items.Add(Item(new Vector3(0f, -1f, 0f)) with { Extent = new Vector3(6f, 0.05f, 4f), ReceivesShadows = true });
         scene.Light = scene.Light with
         {
-            Direction = direction, Shadows = true, ShadowedMin = new Vector3(-6f, -1.05f, -4f), ShadowedMax = new Vector3(6f, 2.5f, 4f),
+            Direction = direction,
+            Shadows = true,
+            ShadowedMin = new Vector3(-6f, -1.05f, -4f),
+            ShadowedMax = new Vector3(6f, 2.5f, 4f),
             LightViewProjection = LightFit.ViewProjection(rotation, new Vector3(-6f, -1.05f, -4f), new Vector3(6f, 2.5f, 4f)),
         };
         return scene;

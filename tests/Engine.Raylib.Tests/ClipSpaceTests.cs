@@ -106,7 +106,7 @@ public class ClipSpaceTests
     [InlineData(270f, 200f, 760f)]
     public void Mouse_rows_count_up_from_the_bottom(float x, float topY, float engineY)
     {
-        var p = MouseInput.ToEngine(new Vector2(x, topY), 1f, 1f, 960);
+        var p = MouseInput.ToEngine(new Vector2(x, topY), Vector2.One, 960);
         Assert.Equal(new Vector2(x, engineY), p);
     }
 }

@@ -37,8 +37,13 @@ internal static class GameProcess
 
     /// <param name="window">Whether the run needs a display; it then goes through xvfb-run when there is none.</param>
     /// <param name="environment">Variables to set (a null value removes the variable).</param>
+    /// <summary>Whether this is a CI run, where a window test that cannot run must fail rather than skip.</summary>
+    public static bool InCi => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+
     public static Outcome Run(IEnumerable<string> args, bool window, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        if (window && WindowUnavailable is { } reason)
+            throw new InvalidOperationException("This test needs a window and none can be opened here: " + reason);
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool virtualScreen = window && !HasDisplay;
         if (virtualScreen)

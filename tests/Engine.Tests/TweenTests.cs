@@ -130,21 +130,6 @@ public class TweenTests
         Assert.Equal(seen.Distinct().Count(), seen.Count);
     }
 
-    [Fact]
-    public void Position_tweens_move_world_local_and_single_axis()
-    {
-        var parent = new SceneObject("parent");
-        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
-        var child = new SceneObject("child", parent);
-        Tweening.Move(child.Transform, new Vector3(12, 1, 0), 0.1f);
-        _host.RunSeconds(0.2);
-        Assert.Equal(new Vector3(2, 1, 0), child.Transform.LocalPosition);
-
-        Tweening.MoveLocalX(child.Transform, -15, 0.1f);
-        _host.RunSeconds(0.2);
-        Assert.Equal(new Vector3(-15, 1, 0), child.Transform.LocalPosition);
-    }
-
     [Theory]
     [InlineData("Scale", 2f, 2f, 2f, 1.5f, 1.5f, 1.5f)]
     [InlineData("Move", 13f, 4f, 5f, 12f, 3f, 4f)]

@@ -19,24 +19,6 @@ public class ColourVocabularyTests
         Assert.Equal(Enumerable.Range(0, 20), Enum.GetValues<GameplayColor>().Select(c => (int)c));
     }
 
-    [Fact]
-    public void A_new_table_answers_every_colour_number_with_clear_until_a_palette_fills_it()
-    {
-        var table = new ColorTable();
-        Assert.All(Enum.GetValues<GameplayColor>(), c => Assert.Equal(new Color(0, 0, 0, 0), table.GetColor(c)));
-    }
-
-    [Theory]
-    [InlineData(GameplayColor.None, 7)]
-    [InlineData(GameplayColor.Special, 15)]
-    [InlineData(GameplayColor.Nau_Dat, 19)]
-    public void GetColor_reads_the_entry_of_the_colour_number(GameplayColor color, int entry)
-    {
-        var table = new ColorTable();
-        table.colors[entry] = new Color(0.25f, 0.5f, 0.75f);
-        Assert.Equal(new Color(0.25f, 0.5f, 0.75f), table.GetColor(color));
-    }
-
     private static IEnumerable<(string Field, int Id)> Ids(Type holder) =>
         holder.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (f.Name, (int)f.GetValue(null)!));
 

@@ -14,15 +14,16 @@ public class MapTests
         return _scene.Level((Do, None), (Vang, Vang));
     }
 
+    // The outcome is what a state dump says afterwards: it must agree with the game's own judgement.
     [Theory]
-    [InlineData(3, 2, true, true, false, 0)] // completed on the last move: won
-    [InlineData(3, 2, false, false, true, 0)] // last move used, picture open: lost
-    [InlineData(3, 0, false, false, false, 2)] // moves left: still open
-    [InlineData(3, 0, true, true, false, 2)]
-    [InlineData(3, 3, false, false, false, -1)] // past the budget: the loss needs exact equality
-    [InlineData(0, 0, false, false, false, -1)] // a budget of 0 is never lost
-    [InlineData(0, 1, false, false, false, -2)]
-    public void CheckWin_judges_the_win_before_the_budget(int budget, int stepsBefore, bool completes, bool won, bool lose, int movesShown)
+    [InlineData(3, 2, true, true, false, 0, "won")] // completed on the last move: won
+    [InlineData(3, 2, false, false, true, 0, "lost")] // last move used, picture open: lost
+    [InlineData(3, 0, false, false, false, 2, "playing")] // moves left: still open
+    [InlineData(3, 0, true, true, false, 2, "won")]
+    [InlineData(3, 3, false, false, false, -1, "playing")] // past the budget: the loss needs exact equality
+    [InlineData(0, 0, false, false, false, -1, "playing")] // a budget of 0 is never lost
+    [InlineData(0, 1, false, false, false, -2, "playing")]
+    public void CheckWin_judges_the_win_before_the_budget(int budget, int stepsBefore, bool completes, bool won, bool lose, int movesShown, string outcome)
     {
         var map = NormalLevel(budget);
         map.steps = stepsBefore;
@@ -32,6 +33,7 @@ public class MapTests
         Assert.Equal(lose, lost);
         Assert.Equal(stepsBefore + 1, map.steps);
         Assert.Equal(movesShown, _scene.Screen.MovesShown);
+        Assert.Equal(outcome, LevelState.Outcome(map));
     }
 
     [Theory]

@@ -14,8 +14,7 @@ internal sealed class TestScene
     public TestScene()
     {
         Host = new HeadlessHost();
-        ObjectPool.Clear();
-        DataManager.ResetStatics();
+        GameStatics.Reset();
         var game = new SceneObject("Game");
         Gameplay = game.Add<Gameplay>();
         Gameplay.colorTable = PaletteTable();

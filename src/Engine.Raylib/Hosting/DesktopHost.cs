@@ -65,10 +65,12 @@ public static class DesktopHost
             return ExitNoWindow;
         }
 
-        // The store comes first: it remembers where the window was.
+        // The store comes first: it remembers where the window was. The window opens at the size
+        // asked for, and is then put where it was (checked against the monitors) or fitted to its
+        // monitor: only then are the monitors known.
         var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
         var saved = options.SizeGiven ? null : WindowPlacement.Load(store);
-        int width = saved?.Width ?? options.Width, height = saved?.Height ?? options.Height;
+        int width = options.Width, height = options.Height;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
@@ -89,16 +91,18 @@ public static class DesktopHost
             return ExitNoWindow;
         }
         NativeCalls.BindAhead();
+        WindowIcon.Apply(options.IconFiles);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Esc belongs to the game (it closes what is open); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (saved is { } placement) PutBack(placement);
+        // A scripted run is a capture: without a saved placement it keeps the size asked for.
+        if (!options.SizeGiven && (saved is not null || options.Frames is null)) Place(saved);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
-        var fonts = FontSet.Load(options.FontPath);
+        var fonts = FontSet.Load(options.FontPath, options.BundledFont);
         var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
-        var input = new MouseInput();
+        using var input = MouseInput.Open();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {
             Renderer = renderer,
@@ -141,11 +145,12 @@ public static class DesktopHost
         return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }
 
-    private static void PutBack(WindowPlacement placement)
+    private static void Place(WindowPlacement? saved)
     {
-        var (w, h, keepPosition) = placement.Fit(WindowPlacement.Monitors());
-        if (w != placement.Width || h != placement.Height) Raylib.SetWindowSize(w, h);
-        if (keepPosition) Raylib.SetWindowPosition(placement.X, placement.Y);
+        var (openW, openH) = WindowPlacement.WindowSize();
+        if (WindowPlacement.Choose(saved, WindowPlacement.WorkAreas(), Raylib.GetCurrentMonitor(), openW, openH) is not { } place) return;
+        if (place.Width != openW || place.Height != openH) Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
     }
 
     /// <summary>The run's log file in the data folder, or none (with a warning) when it cannot be written.</summary>
@@ -167,7 +172,6 @@ public static class DesktopHost
     /// <summary>The first line of a run's log: what ran, how it was started, and where its data lives.</summary>
     public static string Header(string title, IEnumerable<string> args, string folder)
     {
-        var version = typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "unknown";
-        return $"{title} {version} starts; options [{string.Join(' ', args)}]; data folder {folder}";
+        return $"{title} {AppVersion.Text} starts; options [{string.Join(' ', args)}]; data folder {folder}";
     }
 }

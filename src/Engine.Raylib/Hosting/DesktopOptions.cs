@@ -20,6 +20,10 @@ public sealed record DesktopOptions
     /// <summary>The frame (counted from 1) to capture instead of the last one.</summary>
     public int? ScreenshotAt { get; init; }
     public string? FontPath { get; init; }
+    /// <summary>The font the game ships with, used unless <see cref="FontPath"/> names another.</summary>
+    public Ui.FontLocator.FontFiles? BundledFont { get; init; }
+    /// <summary>PNG pictures of the window's icon, in several sizes; the system picks the one it shows.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
     /// <summary>Prints the median time the frames took, for the benchmark.</summary>
     public bool ReportFrameTime { get; init; }
     /// <summary>Writes each frame's time, allocation and resident memory to this file when the run ends, for the benchmark.</summary>

@@ -19,27 +19,26 @@ internal static class FrameLoop
     private const double SampleEveryMs = 1.0;
     private const int UnpacedFrameRate = 60;
 
-    public static void Run(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer renderer,
+    /// <param name="renderer">The window's drawing; none where the world draws by itself (a test's stand-in).</param>
+    public static void Run(World world, MouseInput input, RaylibSoundDevice? sound, SceneRenderer? renderer,
         DesktopOptions options, string folder, FrameTimes times, IRunDriver? driver = null)
     {
         bool scripted = options.Frames is not null;
-        // A fixed-step run goes as fast as it can; a played one keeps to the display's pace, so an
-        // idle game does not spin (a virtual screen reports no rate and does not honour vsync).
-        // The pace is kept here rather than by raylib, whose wait would not read the mouse.
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        double frameMs = 1000.0 / (rate is > 0 and <= 500 ? rate : UnpacedFrameRate);
+        double frameMs = scripted ? 0 : FrameMs();
         int frame = 0;
         var clock = new Stopwatch();
         // Steps are timed here, from one frame's start to the next, not by raylib, which times
         // the frames it ends: a frame that would show nothing new is not ended (SceneRenderer).
         var sinceLast = new Stopwatch();
         var keys = new List<string>();
+        var pads = new GamepadInput(folder);
         using var sheet = options.ContactSheet ? new ContactSheet() : null;
         // Between raylib's own reads of the events, the mouse is read again before and after the
         // frame is drawn and while a frame waits for its turn, so quick clicks are not lost.
-        renderer.ReadInput = input.Sample;
+        if (renderer is not null) renderer.ReadInput = input.Sample;
         input.Sample();
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        // Every read of the events forgets the close request of the one before: the input keeps it.
+        while (!input.CloseRequested && !world.QuitRequested)
         {
             if (driver is not null && !driver.BeforeFrame(world)) break;
             frame++;
@@ -50,15 +49,16 @@ internal static class FrameLoop
             input.Poll(world.Input);
             keys.Clear();
             input.TakeKeys(keys);
+            pads.AddKeys(keys, world.Clock.RealTime);
             if (driver is not null) keys.AddRange(driver.Keys);
             if (keys.Contains(nameof(KeyboardKey.F11))) world.Window.FullScreen = !world.Window.FullScreen;
-            if (keys.Contains(nameof(KeyboardKey.F12)))
+            if (keys.Contains(nameof(KeyboardKey.F12)) && renderer is not null)
             {
                 RaylibCaptureFolder.DiscardScreenshots(folder);
                 renderer.RequestScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             }
-            if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer.RequestScreenshot(shot);
-            if (sheet is not null && sheet.Wants(world.Clock.RealTime)) renderer.RequestGrab(sheet);
+            if (options.ScreenshotPath is { } shot && frame == (options.ScreenshotAt ?? options.Frames)) renderer?.RequestScreenshot(shot);
+            if (sheet is not null && sheet.Wants(world.Clock.RealTime)) renderer?.RequestGrab(sheet);
 
             if (driver?.Pointer is { } pointer)
             {
@@ -77,10 +77,11 @@ internal static class FrameLoop
 
             if (scripted && frame >= options.Frames) break;
             // A minimised window is not shown, and vsync may stop pacing it.
-            if (Raylib.IsWindowMinimized()) Thread.Sleep(50);
+            if (world.Window.IsMinimised) Thread.Sleep(50);
             else if (!scripted) SampleUntilDue(input, clock, frameMs);
         }
         // Closed by the player: the frame on screen is already gone, so draw one more to capture.
+        if (renderer is null) return;
         if (options.ScreenshotPath is { } last && !scripted && (options.ScreenshotAt is null || frame < options.ScreenshotAt))
         {
             renderer.RequestScreenshot(last);
@@ -88,6 +89,15 @@ internal static class FrameLoop
             world.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestStep));
         }
         if (sheet is not null) SaveSheet(world, input, renderer, sheet, folder);
+    }
+
+    // A fixed-step run goes as fast as it can; a played one keeps to the display's pace, so an idle
+    // game does not spin (a virtual screen reports no rate and does not honour vsync). The pace is
+    // kept here rather than by raylib, whose wait would not read the mouse.
+    private static double FrameMs()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 1000.0 / (rate is > 0 and <= 500 ? rate : UnpacedFrameRate);
     }
 
     // The last frame is drawn once more to be captured whole.

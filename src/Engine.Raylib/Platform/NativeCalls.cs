@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -19,18 +20,24 @@ internal static class NativeCalls
 
     private static void BindAll()
     {
-        foreach (var type in (Type[])[typeof(Raylib), typeof(Rlgl)])
-            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+        Bind(typeof(Raylib));
+        Bind(typeof(Rlgl));
+    }
+
+    // Annotated so a trimmed build keeps the entry points it binds.
+    private static void Bind([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+        {
+            if (!method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) continue;
+            try
             {
-                if (!method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) continue;
-                try
-                {
-                    Marshal.Prelink(method);
-                }
-                catch (EntryPointNotFoundException)
-                {
-                    // Declared by the binding but not in this build of the library: never called.
-                }
+                Marshal.Prelink(method);
             }
+            catch (EntryPointNotFoundException)
+            {
+                // Declared by the binding but not in this build of the library: never called.
+            }
+        }
     }
 }

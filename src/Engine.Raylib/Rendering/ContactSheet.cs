@@ -27,7 +27,7 @@ internal sealed class ContactSheet : IDisposable
     /// <summary>Keeps a small copy of what has been drawn this frame.</summary>
     public void Grab()
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = Platform.ScreenImage.Load();
         int width = Math.Max(1, image.Width / 3), height = Math.Max(1, image.Height / 3);
         Raylib.ImageResize(ref image, width, height);
         _frames.Add(image);

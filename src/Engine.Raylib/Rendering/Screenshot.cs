@@ -12,7 +12,7 @@ internal static class Screenshot
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromScreen();
+            var image = Platform.ScreenImage.Load();
             bool saved = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
             if (saved) Log.Info($"Screenshot written to {path}");

@@ -1,17 +1,26 @@
 namespace Tintaro3D.Engine.Desktop.Ui;
 
-/// <summary>Finds a scalable sans-serif font on this machine: the one named by an option, else the platform's usual one.</summary>
+/// <summary>
+/// Finds a scalable sans-serif font: the one named by an option, else the one the game ships with,
+/// else the platform's usual one. The shipped font comes first so every player sees the same
+/// letters and symbols, whatever the system has installed.
+/// </summary>
 public static class FontLocator
 {
     /// <summary>A regular face and, where one sits beside it, its bold face.</summary>
     public readonly record struct FontFiles(string Regular, string? Bold);
 
-    public static FontFiles? Find(string? option)
+    public static FontFiles? Find(string? option, FontFiles? bundled = null)
     {
         if (!string.IsNullOrWhiteSpace(option))
         {
             if (File.Exists(option)) return new FontFiles(Path.GetFullPath(option), null);
-            Log.Warning($"The font {option} does not exist; looking for the system's own.");
+            Log.Warning($"The font {option} does not exist; looking for the game's own.");
+        }
+        if (bundled is { } own)
+        {
+            if (File.Exists(own.Regular)) return new FontFiles(own.Regular, own.Bold is { } b && File.Exists(b) ? b : null);
+            Log.Warning($"The game's font {own.Regular} is missing; looking for the system's own.");
         }
         foreach (var (regular, bold) in Candidates())
             if (File.Exists(regular)) return new FontFiles(regular, File.Exists(bold) ? bold : null);

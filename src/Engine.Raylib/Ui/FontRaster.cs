@@ -53,10 +53,13 @@ internal sealed unsafe class FontRaster
     private static BlockingCollection<Action> StartWorker()
     {
         var jobs = new BlockingCollection<Action>();
-        new Thread(() =>
+        var worker = new Thread(() =>
         {
             foreach (var job in jobs.GetConsumingEnumerable()) job();
-        }) { IsBackground = true, Name = "Font rasteriser" }.Start();
+        });
+        worker.IsBackground = true;
+        worker.Name = "Font rasteriser";
+        worker.Start();
         return jobs;
     }
 

@@ -14,6 +14,9 @@ public sealed unsafe class FontSet : IDisposable
     private const int KeptSizes = 16;
     private static readonly int[] Codepoints = TextLayout.GameCodepoints();
 
+    /// <summary>The characters rasterised from the font: any other one is drawn as a question mark.</summary>
+    public static IReadOnlyList<int> DrawnCodepoints => Codepoints;
+
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
@@ -38,9 +41,10 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>True when bold texts have a face of their own; otherwise they are thickened by drawing twice.</summary>
     public bool HasBold => _bold is not null;
 
-    public static FontSet Load(string? option)
+    /// <param name="bundled">The font the game ships with, taken before the system's.</param>
+    public static FontSet Load(string? option, FontLocator.FontFiles? bundled = null)
     {
-        var files = FontLocator.Find(option);
+        var files = FontLocator.Find(option, bundled);
         if (files is null)
         {
             Log.Warning("No TrueType font was found (pass --font PATH); texts use the small built-in font.");

@@ -164,7 +164,7 @@ internal sealed class TextLayout
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
-        foreach (var r in "•×…–—‘’“”€◆▶★⚙−".EnumerateRunes()) if (!list.Contains(r.Value)) list.Add(r.Value);
+        foreach (var r in "•×…–—‘’“”€◆▶★⚙−≤≥".EnumerateRunes()) if (!list.Contains(r.Value)) list.Add(r.Value);
         return [.. list];
     }
 

@@ -63,13 +63,21 @@ public sealed class SilentSoundDevice : ISoundDevice
     // no garbage here either.
     private readonly HashSet<int> _playing = new(32);
     private readonly List<string> _played = new(1024);
+    private readonly List<float> _volumes = new(1024);
     private int _next;
 
     public IReadOnlyList<string> Played => _played;
 
+    /// <summary>The volume each of <see cref="Played"/> was asked for.</summary>
+    public IReadOnlyList<float> PlayedVolumes => _volumes;
+
+    /// <summary>How many voices are sounding now.</summary>
+    public int Sounding => _playing.Count;
+
     public int Play(SoundClip clip, float volume, bool loop)
     {
         _played.Add(clip.Name);
+        _volumes.Add(volume);
         _playing.Add(_next);
         return _next++;
     }

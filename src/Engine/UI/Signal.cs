@@ -7,6 +7,9 @@ public sealed class Signal
 
     public int Count => _listeners.Count;
 
+    /// <summary>The listeners in order, so a check can see which operations a button calls.</summary>
+    public IReadOnlyList<Action> Listeners => _listeners;
+
     public void Add(Action listener) => _listeners.Add(listener);
 
     public void Remove(Action listener) => _listeners.Remove(listener);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Engine.Tweens;
 
@@ -30,6 +31,7 @@ public sealed class DataManager : Component
     /// <summary>True when a stored record could not be read this run (its text is kept aside), so the player can be told.</summary>
     public bool HadUnreadableRecord { get; private set; }
 
+    // The m_ names are kept on purpose: every screen and test reads the records by them.
     public UserData m_UserData => userData;
     public EventData m_EventData => eventData;
 
@@ -54,12 +56,12 @@ public sealed class DataManager : Component
 
     public void LoadUserData()
     {
-        userData = Load<UserData>(USERDATA_KEY, "player record");
+        userData = Load(USERDATA_KEY, "player record", GameJson.Default.UserData);
         GemChangeAction?.Invoke(userData.Gem);
         KeyChangeAction?.Invoke(userData.Key);
     }
 
-    public void LoadEventData() => eventData = Load<EventData>(EVENTDATA_KEY, "event record");
+    public void LoadEventData() => eventData = Load(EVENTDATA_KEY, "event record", GameJson.Default.EventData);
 
     /// <summary>Sizes the unlock list to the catalogue: grown with locked pens, never shortened. Saves nothing.</summary>
     public void LoadPenData()
@@ -78,9 +80,9 @@ public sealed class DataManager : Component
         userData.UnlockedPens = pens;
     }
 
-    public void SaveUserData() => Save(USERDATA_KEY, JsonRecords.Write(userData));
+    public void SaveUserData() => Save(USERDATA_KEY, JsonRecords.Write(userData, GameJson.Default.UserData));
 
-    public void SaveEventData() => Save(EVENTDATA_KEY, JsonRecords.Write(eventData));
+    public void SaveEventData() => Save(EVENTDATA_KEY, JsonRecords.Write(eventData, GameJson.Default.EventData));
 
     /// <summary>Adds gems (negative to spend), saves at once, then counts the labels up or down over <paramref name="time"/> seconds.</summary>
     public void AddGem(int gem, float time)
@@ -120,18 +122,18 @@ public sealed class DataManager : Component
         }));
     }
 
-    private T Load<T>(string key, string what) where T : class, new()
+    private T Load<T>(string key, string what, JsonTypeInfo<T> type) where T : class, new()
     {
         var store = StoreOrReport();
         string text = store?.GetText(key) ?? "";
         if (text.Length == 0) return new T();
-        if (JsonRecords.TryRead<T>(text, out var record, out var error)) return record;
+        if (JsonRecords.TryRead(text, type, out var record, out var error)) return record;
 
         // Losing progress silently is the fault to avoid: keep the text before anything can save over it.
         string kept = UnreadableRecords.Keep(store!, key, text);
         HadUnreadableRecord = true;
         string previous = store!.GetPreviousText(key);
-        if (previous.Length > 0 && previous != text && JsonRecords.TryRead<T>(previous, out var older, out _))
+        if (previous.Length > 0 && previous != text && JsonRecords.TryRead(previous, type, out var older, out _))
         {
             // Stored again at once: the next commit makes the bad text the previous generation.
             store.SetText(key, previous);

@@ -38,7 +38,7 @@ public static class PenCatalogLoader
         var table = new PenTable();
         var looks = new List<PenLook>();
 
-        if (!JsonRecords.TryRead<PenCatalogFile>(json, out var file, out var readError))
+        if (!JsonRecords.TryRead(json, GameJson.Default.PenCatalogFile, out var file, out var readError))
             errors.Add($"{source}: not a pen catalogue ({readError})");
         else if (file.pens is not { Count: > 0 })
             errors.Add($"{source}: \"pens\" is missing or empty; the catalogue needs at least the starter pen, id 0");

@@ -15,4 +15,8 @@ public sealed class UserData
     /// <summary>Members this version does not know, from a newer one: kept and written back after the known ones.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Unknown;
+
+    /// <summary>Reads a saved record; false when the text is not one.</summary>
+    public static bool TryRead(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UserData? record) =>
+        Tintaro3D.Engine.Storage.JsonRecords.TryRead(text, GameJson.Default.UserData, out record, out _);
 }

@@ -9,6 +9,7 @@ namespace Tintaro3D.Gameplay;
 /// The pen's reservoir: the colour it holds, the visible liquid level, its fill and refusal
 /// animations, and the bounds that keep it over the picture.
 /// </summary>
+// "Fillter" is spelled so on purpose: the pen's objects, scripts and state dumps know it by this name.
 public sealed class ColorFillter : Component
 {
     public MeshRenderer liquidRenderer = null!;

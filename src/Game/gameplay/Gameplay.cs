@@ -13,6 +13,8 @@ public sealed partial class Gameplay : Component
 {
     public static Gameplay Instance { get; private set; } = null!;
 
+    internal static void ForgetInstance() => Instance = null!;
+
     public int pointClickLayers = Layers.DefaultRayMask;
     public PenTable penTable = null!;
     public ColorTable colorTable = null!;

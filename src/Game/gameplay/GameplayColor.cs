@@ -4,6 +4,8 @@ namespace Tintaro3D.Gameplay;
 /// The colours a shape or the pen can hold. The numbers are stored in level files and index the
 /// palette, so they never change and nothing is inserted between them.
 /// </summary>
+// The names are the colours' own in the level files (Do red, Vang yellow, Cam orange, Luc green, Lam
+// blue, Tim purple, Nau brown, Den black), kept on purpose so the files and the code read alike.
 public enum GameplayColor
 {
     Do = 0,

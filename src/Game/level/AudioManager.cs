@@ -6,6 +6,8 @@ public sealed class AudioManager : Component
 {
     public static AudioManager? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public Template soundTemplate = null!;
     public SoundClip? fillColor;
     public SoundClip? completeColor;

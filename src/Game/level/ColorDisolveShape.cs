@@ -7,6 +7,7 @@ namespace Tintaro3D.Gameplay;
 /// Drives the dissolve material of a shape's colour layer: one sphere mask whose world position
 /// and x scale say where the colour shows.
 /// </summary>
+// "Disolve" is spelled so on purpose: scenes, scripts and state dumps know the component by this name.
 public sealed class ColorDisolveShape : Component
 {
     private const string SphereKeyword = GameShaders.Keyword.MaskSphere;
@@ -35,6 +36,8 @@ public sealed class ColorDisolveShape : Component
         UpdateShaderData(1);
     }
 
+    // The dissolve program has the sphere mode only (no other mode keyword exists to be left on),
+    // so choosing it is all there is to switch.
     public void UpdateMaskKeyword()
     {
         if (material is null) return;

@@ -7,6 +7,8 @@ public sealed class EffectManager : Component
 {
     public static EffectManager? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public Template textEffectTemplate = null!;
     public MeshGlow? meshRendererUpdater;
     public List<ParticleEmitter> winEffects = [];

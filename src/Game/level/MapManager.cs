@@ -18,6 +18,8 @@ public sealed class MapManager : Component
 
     public static MapManager? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public ColorTable colortables = null!;
 
     public Map? CurrentMap { get; set; }

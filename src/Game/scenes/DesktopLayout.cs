@@ -28,7 +28,8 @@ public static class DesktopLayout
         desktop.Add<FirstRunHint>().hintText = hint;
 
         var keys = desktop.Add<DesktopKeys>();
-        var gear = Button(menuColumn, "OnOpenSettings", "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), UiColours.Calm, keys.OpenSettings);
+        desktop.Add<KeyFocus>().ring = desktop.Add<FocusRing>();
+        var gear = Button(menuColumn, nameof(keys.OpenSettings), "⚙", Top, new Vector2(0, -320), new Vector2(150, 150), UiColours.Calm, keys.OpenSettings);
         var glyph = gear.Object.GetChild(0).Find<UiText>()!;
         glyph.FontSize = 100;
         Text(gear.Object, "Caption", "Settings", Bottom, new Vector2(0, -34), new Vector2(220, 56), 40, UiColours.Ink, bold: true).Object.Add<CaptionInk>().day = UiColours.Ink;

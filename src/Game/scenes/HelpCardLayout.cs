@@ -13,6 +13,7 @@ public static class HelpCardLayout
         "Colour every shape right before the moves run out.";
 
     public const string Keys =
+        "<color=#FF7A59>Tab</color>, arrows   next      <color=#FF7A59>Enter</color>   play, press\n" +
         "<color=#FF7A59>R</color>   restart the level\n" +
         "<color=#FF7A59>Esc</color>   close what is open, else settings\n" +
         "<color=#FF7A59>F1</color> or <color=#FF7A59>H</color>   this help\n" +

@@ -4,7 +4,7 @@ using Tintaro3D.Engine.UI;
 using static UiBuilder;
 using static UiColours;
 
-/// <summary>The settings panel: a dimmed screen with a card of switches, the volume, and Help, Quit and Close.</summary>
+/// <summary>The settings panel: a dimmed screen with a card of switches, the volume, and Help, Credits, Quit and Close.</summary>
 public static class SettingsPanelLayout
 {
     public static readonly Color Off = Color.FromHex("#9A93A6");
@@ -31,11 +31,14 @@ public static class SettingsPanelLayout
         settings.fpsToggle = Switch(card.Object, "fpsToggle", "Frame-rate read-out (F3)", ref y);
         settings.multisamplingToggle = Switch(card.Object, "multisamplingToggle", "Multisampled edges (slower; next start)", ref y);
 
-        var buttons = new Vector2(260, 120);
-        Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-290, 120), buttons, Calm, settings.OnHelp);
-        Button(card.Object, "OnQuit", "Quit", Bottom, new Vector2(0, 120), buttons, Off, settings.OnQuit);
-        Button(card.Object, "OnClose", "Close", Bottom, new Vector2(290, 120), buttons, Accent, settings.OnClose);
+        var buttons = new Vector2(200, 120);
+        Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-345, 120), buttons, Calm, settings.OnHelp);
+        Button(card.Object, "OnCredits", "Credits", Bottom, new Vector2(-115, 120), buttons, Calm, settings.OnCredits);
+        Button(card.Object, "OnQuit", "Quit", Bottom, new Vector2(115, 120), buttons, Off, settings.OnQuit);
+        Button(card.Object, "OnClose", "Close", Bottom, new Vector2(345, 120), buttons, Accent, settings.OnClose);
         Closable.On(panel);
+        // Over the settings, under the help card built after them.
+        settings.creditsCard = CreditsCardLayout.Build(root).Object;
         return settings;
     }
 

@@ -89,17 +89,19 @@ public static class SkinShopLayout
     {
         var tabs = Row(column, "Tabs", TabsHeight, TopBarHeight + 10);
         var group = new UiToggleGroup();
-        (string Name, string Cost, Color Colour, Action<bool> Handler)[] draws =
+        // Each tab's object is named after the handler it calls, so a script can click it; the
+        // caption is what the player reads.
+        (string Object, string Name, string Cost, Color Colour, Action<bool> Handler)[] draws =
         [
-            ("Gem draw", $"{SkinShop.GemCost} gems", Gem, shop.OnRandomTabChanged),
-            ("Video gift", "free", Video, shop.OnGiftTabChanged),
-            ("Key draw", $"{SkinShop.KeyCost} keys", KeyGold, shop.OnSpecialTabChanged),
+            (nameof(shop.OnRandomTabChanged), "Gem draw", $"{SkinShop.GemCost} gems", Gem, shop.OnRandomTabChanged),
+            (nameof(shop.OnGiftTabChanged), "Video gift", "free", Video, shop.OnGiftTabChanged),
+            (nameof(shop.OnSpecialTabChanged), "Key draw", $"{SkinShop.KeyCost} keys", KeyGold, shop.OnSpecialTabChanged),
         ];
         for (int i = 0; i < draws.Length; i++)
         {
-            var (name, cost, colour, handler) = draws[i];
+            var (objectName, name, cost, colour, handler) = draws[i];
             // A third of the row each, so the tabs narrow with a narrow window.
-            var card = Panel(tabs, name, Centre, Vector2.Zero, new Vector2(-20, -20), Color.White, corner: 40);
+            var card = Panel(tabs, objectName, Centre, Vector2.Zero, new Vector2(-20, -20), Color.White, corner: 40);
             card.Rect.AnchorMin = new Vector2(i / 3f, 0f);
             card.Rect.AnchorMax = new Vector2((i + 1) / 3f, 1f);
             var mark = Panel(card.Object, "On", Centre, Vector2.Zero, Vector2.Zero, colour, corner: 40);

@@ -7,6 +7,8 @@ public sealed class Closable : Component
 {
     private static readonly List<Closable> Shown = [];
 
+    internal static void ForgetAll() => Shown.Clear();
+
     public Action? onClose;
 
     /// <summary>Makes <paramref name="popup"/> closable by Esc; one line for any screen to plug in.</summary>

@@ -2,7 +2,9 @@ using Tintaro3D.Gameplay;
 
 /// <summary>
 /// The keyboard in play: Esc closes the topmost popup or panel, else opens the settings; R restarts
-/// the level; F1 or H shows the help card; F3 the frame-rate read-out.
+/// the level; F1 or H shows the help card; F3 the frame-rate read-out; a pad's Start opens the
+/// settings, or closes them when they are open. (Tab, the arrows, Enter and Space are the focus's:
+/// <see cref="KeyFocus"/>.)
 /// </summary>
 public sealed class DesktopKeys : Component
 {
@@ -24,6 +26,10 @@ public sealed class DesktopKeys : Component
                     break;
                 case "F1" or "H":
                     ToggleHelp();
+                    break;
+                case GamepadKeys.Start:
+                    if (settingsPanel.ActiveSelf) settingsPanel.SetActive(false);
+                    else OpenSettings();
                     break;
                 case "F3":
                     SettingsManager.Instance?.Change(s => s with { ShowFps = !s.ShowFps });

@@ -15,6 +15,8 @@ using Step = Tintaro3D.Engine.Sequences.Wait;
 public sealed partial class GameplayUI : Component
 {
     public static GameplayUI Instance { get; private set; } = null!;
+
+    internal static void ForgetInstance() => Instance = null!;
     /// <summary>A full-screen interface covers the play: the pen ignores the pointer.</summary>
     public static bool turnOnUI;
 

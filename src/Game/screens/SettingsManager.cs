@@ -10,6 +10,8 @@ public sealed class SettingsManager : Component
 
     public static SettingsManager? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public GameSettings Values { get; private set; } = new();
 
     /// <summary>Raised after every change, with the new settings.</summary>

@@ -15,6 +15,7 @@ public sealed class SettingsPanel : Component
     public UiToggle fpsToggle = null!;
     public UiToggle multisamplingToggle = null!;
     public SceneObject helpCard = null!;
+    public SceneObject creditsCard = null!;
 
     protected override void Wake()
     {
@@ -52,6 +53,8 @@ public sealed class SettingsPanel : Component
     public void OnVolumeDown() => Change(s => s with { Volume = Math.Max(0, s.Volume - VolumeStep) });
 
     public void OnHelp() => helpCard.SetActive(true);
+
+    public void OnCredits() => creditsCard.SetActive(true);
 
     public void OnClose() => Object.SetActive(false);
 

@@ -5,7 +5,8 @@ using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Gameplay;
 
 /// <summary>
-/// Plays levels through the pointer only, as a player would: it goes through each screen as
+/// Plays levels through the pointer only (or, keys only, through the keyboard focus alone: Tab or
+/// Shift+Tab until the focus is on the button or shape it wants, then Enter), as a player would: it goes through each screen as
 /// <see cref="BotScreens"/> says, and plays the moves <see cref="BotMoves"/> picks. On one level in
 /// ten, chosen by the seeded random source, it first wastes moves until it loses, then replays.
 /// It prints a line per level and a last line with the counts.
@@ -23,6 +24,10 @@ public sealed class AutoplayBot : IRunDriver
 
     private readonly int _levels;
     private readonly TextWriter _output;
+    private readonly bool _keysOnly;
+    private readonly List<string> _keys = [];
+    private int _keyShape = -1;
+    private SceneObject? _keyWidget;
     private readonly Queue<PointerState> _pointerSteps = new();
     private PointerState _pointer;
     private int _idleFrames;
@@ -37,11 +42,15 @@ public sealed class AutoplayBot : IRunDriver
     private double _lastProgress;
     private string? _stuck;
     private double? _endAt;
+    // The screens whose buttons the bot pressed, said at the end so a run shows what it went through.
+    private readonly SortedSet<string> _screensUsed = new(StringComparer.Ordinal);
 
-    public AutoplayBot(int levels, TextWriter output)
+    /// <param name="keysOnly">Play with the keys alone, never the pointer.</param>
+    public AutoplayBot(int levels, TextWriter output, bool keysOnly = false)
     {
         _levels = levels;
         _output = output;
+        _keysOnly = keysOnly;
         BotChoices.Reset();
     }
 
@@ -49,10 +58,11 @@ public sealed class AutoplayBot : IRunDriver
 
     public PointerState? Pointer => _pointer;
 
-    public IReadOnlyList<string> Keys => [];
+    public IReadOnlyList<string> Keys => _keys;
 
     public bool BeforeFrame(World world)
     {
+        _keys.Clear();
         if (!_subscribed)
         {
             world.StepFailed += _ => _exceptions++;
@@ -82,13 +92,38 @@ public sealed class AutoplayBot : IRunDriver
             _idleFrames--;
             return true;
         }
+        // Keys only: a button chosen is gone after, whatever the table would say meanwhile (a choice is made once).
+        if (_keyWidget is { } chosen)
+        {
+            if (!chosen.ActiveInTree) _keyWidget = null;
+            else
+            {
+                if (KeyTowards(chosen, -1))
+                {
+                    _keyWidget = null;
+                    _idleFrames = FramesAfterClick;
+                    _lastProgress = world.Clock.RealTime;
+                }
+                return true;
+            }
+        }
         foreach (var row in BotScreens.Table)
         {
             if (Widgets.Find(world, row.Screen) is not { } screen || row.When?.Invoke() == false) continue;
             if (row.Do is BotScreens.Step.Click click)
             {
                 if (screen.FindAllBelow<Tintaro3D.Engine.UI.UiRect>().Find(r => r.Object.Name == click.Button) is not { } button) continue;
-                Tap(Widgets.Centre(button.Object));
+                _screensUsed.Add(row.Screen);
+                if (_keysOnly)
+                {
+                    // A key a frame; the focus sees where it went before the next.
+                    if (!KeyTowards(button.Object, -1))
+                    {
+                        _keyWidget = button.Object;
+                        break;
+                    }
+                }
+                else Tap(Widgets.Centre(button.Object));
                 _idleFrames = FramesAfterClick;
                 _lastProgress = world.Clock.RealTime;
             }
@@ -139,6 +174,7 @@ public sealed class AutoplayBot : IRunDriver
     public void Finish(World world)
     {
         if (_stuck is not null) _output.WriteLine("autoplay stopped: " + _stuck);
+        _output.WriteLine("screens: " + string.Join(", ", _screensUsed));
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {_won} {(_won == 1 ? "level" : "levels")} won, {_lost} lost, {_exceptions} exceptions, {world.Clock.FrameCount} frames, {world.Clock.GameTime:F0} s of play"));
     }
@@ -150,7 +186,16 @@ public sealed class AutoplayBot : IRunDriver
         if (map is null || play is null || Gameplay.isPause || !play.canMove || GameplayUI.Instance.countDown || Camera.Main is not { } camera) return;
         if (LevelState.Outcome(map) != "playing") return;
         var pen = play.fillter;
-        if (pen == null) return;
+        if (pen == null || play.IsKeyDropping) return;
+        if (_keyShape >= 0)
+        {
+            if (KeyTowards(null, _keyShape))
+            {
+                _keyShape = -1;
+                _idleFrames = FramesAfterTap;
+            }
+            return;
+        }
 
         // A tap that changed neither the pen nor the moves was refused; a few in a row mean the bot is stuck.
         if (_tapped)
@@ -191,8 +236,39 @@ public sealed class AutoplayBot : IRunDriver
         _stepsBeforeTap = map.steps;
         _penBeforeTap = pen.CurrentColor;
         _tapped = true;
-        Tap(point);
-        _idleFrames = FramesAfterTap;
+        if (_keysOnly) _keyShape = target;
+        else
+        {
+            Tap(point);
+            _idleFrames = FramesAfterTap;
+        }
+    }
+
+    /// <summary>
+    /// One key towards the widget (or, with none, the shape): Tab to show the focus, then Tab or
+    /// Shift+Tab, whichever is shorter, until the focus is on it, then Enter; true once Enter is sent.
+    /// </summary>
+    private bool KeyTowards(SceneObject? widget, int shape)
+    {
+        if (KeyFocus.Instance is not { } focus) return false;
+        if (!focus.Shown)
+        {
+            _keys.Add("Tab");
+            return false;
+        }
+        int at = widget is not null ? focus.IndexOf(widget) : focus.IndexOfShape(shape);
+        // Not to be pressed yet (still coming in, or covered): wait for it.
+        if (at < 0) return false;
+        int n = focus.Items.Count, current = focus.Current;
+        if (current == at)
+        {
+            _keys.Add("Enter");
+            return true;
+        }
+        int forwards = current < 0 ? at + 1 : (at - current + n) % n;
+        int back = current < 0 ? n - at : (current - at + n) % n;
+        _keys.Add(forwards <= back ? "Tab" : FocusKeys.ShiftTab);
+        return false;
     }
 
     // Press, hold a frame, release, at one point.

@@ -9,14 +9,21 @@ public static class BotChoices
 {
     private const int NormalLevelsBetweenEventVisits = 8;
 
+    private const int LevelOfSettingsVisit = 2;
+    private const int CreditPagesRead = 2;
+
     private static int _eventVisitAt = -1;
     private static int _eventLevelEntered = -1;
+    private static bool _settingsVisited, _creditsOpened;
+    private static int _creditPagesTurned;
 
     /// <summary>Forgets the visits of an earlier run.</summary>
     public static void Reset()
     {
         _eventVisitAt = -1;
         _eventLevelEntered = -1;
+        _settingsVisited = _creditsOpened = false;
+        _creditPagesTurned = 0;
     }
 
     private static UserData? User => DataManager.Instance?.m_UserData;
@@ -44,6 +51,21 @@ public static class BotChoices
     }
 
     public static bool LeavesEvent => Idle && MapManager.Instance?.IsEventLevel == true && Event is { } e && e.Level != _eventLevelEntered;
+
+    /// <summary>Once a run, from the third level on, the bot opens the settings to read the credits.</summary>
+    public static bool VisitsSettings => Idle && !_settingsVisited && User is { CurrentLevel: >= LevelOfSettingsVisit };
+
+    /// <summary>In the settings: the credits, the first time; a yes is remembered as the visit.</summary>
+    public static bool OpensCredits()
+    {
+        _settingsVisited = true;
+        if (_creditsOpened) return false;
+        _creditsOpened = true;
+        return true;
+    }
+
+    /// <summary>A couple of pages of the credits are turned before they are closed.</summary>
+    public static bool TurnsCreditPage() => _creditPagesTurned++ < CreditPagesRead;
 
     /// <summary>About one offer in two is taken.</summary>
     public static bool TakesSpecialLevel => User is { } user && user.CurrentLevel / LevelRules.KeyLevelEvery % 2 == 0;

@@ -40,7 +40,10 @@ public static class LevelState
 
     public static bool IsWon(Map map) => map.steps > 0 && Array.TrueForAll(map.shapes, s => s.Check());
 
-    /// <summary>playing, won or lost.</summary>
+    /// <summary>
+    /// playing, won or lost, as the game judges it: lost only when a pour used exactly the last
+    /// move, so a picture played past its budget (or with none) is still being played.
+    /// </summary>
     public static string Outcome(Map map) =>
-        IsWon(map) ? "won" : map.steps >= map.maxSteps ? "lost" : "playing";
+        IsWon(map) ? "won" : map.steps > 0 && map.steps == map.maxSteps ? "lost" : "playing";
 }

@@ -73,7 +73,7 @@ public sealed class StateDump
         for (int i = 0; i < map.shapes.Length; i++)
         {
             var shape = map.shapes[i];
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject
             {
                 ["name"] = source is not null && i < source.picture.Shapes.Count ? source.ShapeName(i) : shape.Object.Name,
                 ["current"] = shape.currentColor.ToString(),

@@ -13,8 +13,23 @@ public static class Widgets
         return found;
     }
 
-    /// <summary>The first active widget named <paramref name="name"/>, or null.</summary>
-    public static SceneObject? Find(World world, string name) => Active(world).Find(o => o.Name == name);
+    /// <summary>
+    /// The first active widget named <paramref name="name"/>, or null. <c>NAME#K</c> takes the K-th
+    /// of that name in tree order, from 1, where two widgets call the same operation.
+    /// </summary>
+    public static SceneObject? Find(World world, string name)
+    {
+        int which = 1;
+        int mark = name.LastIndexOf('#');
+        if (mark > 0 && int.TryParse(name.AsSpan(mark + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int k) && k >= 1)
+        {
+            which = k;
+            name = name[..mark];
+        }
+        foreach (var widget in Active(world))
+            if (widget.Name == name && --which == 0) return widget;
+        return null;
+    }
 
     /// <summary>The centre of a widget in window pixels, origin bottom-left.</summary>
     public static Vector2 Centre(SceneObject widget)

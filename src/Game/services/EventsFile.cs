@@ -11,6 +11,8 @@ public static class EventsFile
     public const string FileName = "analytics.log";
 
     private static bool warnedNoClock;
+
+    internal static void ForgetWarning() => warnedNoClock = false;
     private static readonly HashSet<string> warnedNotWritten = [];
 
     /// <summary>The file in the current world's data folder, or null when the world has none.</summary>

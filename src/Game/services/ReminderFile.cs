@@ -12,12 +12,12 @@ public sealed class ReminderFile : INotificationService
     public const string FileName = "reminders.json";
 
     // Indented and with its texts as written, so a person can read what is scheduled.
-    private static readonly JsonSerializerOptions Readable = new()
+    private static readonly GameJson Readable = new(new JsonSerializerOptions
     {
         IncludeFields = true,
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
 
     private readonly Func<string?> folder;
     private Contents? memory;
@@ -64,7 +64,7 @@ public sealed class ReminderFile : INotificationService
 
     /// <summary>What is scheduled now, as the file writes it; null when nothing is.</summary>
     public System.Text.Json.Nodes.JsonNode? Scheduled() =>
-        Read().reminders is { Count: > 0 } scheduled ? JsonSerializer.SerializeToNode(scheduled, Readable) : null;
+        Read().reminders is { Count: > 0 } scheduled ? JsonSerializer.SerializeToNode(scheduled, Readable.ListReminderEntry) : null;
 
     /// <summary>What is kept now: from the file, or in memory when there is no data folder.</summary>
     public Contents Read() => Load(PathNow());
@@ -89,7 +89,7 @@ public sealed class ReminderFile : INotificationService
         try
         {
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(contents, Readable));
+            File.WriteAllText(temp, JsonSerializer.Serialize(contents, Readable.Contents));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,7 +112,7 @@ public sealed class ReminderFile : INotificationService
             Log.Warning($"Reminders not read from {path}: {e.Message}");
             return new Contents();
         }
-        if (JsonRecords.TryRead<Contents>(text, out var contents, out var error))
+        if (JsonRecords.TryRead(text, GameJson.Default.Contents, out var contents, out var error))
         {
             contents.channels ??= [];
             contents.reminders ??= [];

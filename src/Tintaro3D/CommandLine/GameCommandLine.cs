@@ -42,6 +42,19 @@ public static class GameCommandLine
         HelpName = "DIR",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private static readonly Option<string[]?> MakeLevel = new("--make-level")
+    {
+        Description = "make a level from flat-colour artwork IN.svg and write it to OUT.svg, then exit",
+        HelpName = "IN.svg OUT.svg",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+    private static readonly Option<string> Difficulty = new("--difficulty")
+    {
+        Description = "with --make-level: how hard the level is made",
+        HelpName = "easy|normal|hard",
+        DefaultValueFactory = _ => "normal",
+    };
     private static readonly Option<bool> WriteTable = new("--write-table") { Description = "with --check-content: rewrite the levels table in levels/README.md" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "run the game without a window: fixed 1/60 s steps, no sound, no drawing, as fast as it goes" };
     private static readonly Option<string?> Script = new("--script") { Description = "play the player actions of FILE (see the README)", HelpName = "FILE" };
@@ -56,15 +69,16 @@ public static class GameCommandLine
         DefaultValueFactory = _ => "ready",
     };
     private static readonly Option<int?> Autoplay = new("--autoplay") { Description = "a bot plays N levels through the pointer, printing a line for each", HelpName = "N", CustomParser = r => ParseCount(r, "--autoplay", 1) };
+    private static readonly Option<bool> KeysOnly = new("--keys-only") { Description = "with --autoplay: the bot plays through the keyboard only (Tab, Shift+Tab, Enter), never the pointer" };
     private static readonly Option<string?> Level = new("--level") { Description = "play one SVG picture on its own, outside the series; nothing is saved", HelpName = "FILE.svg" };
     private static readonly Option<bool> Watch = new("--watch") { Description = "with --level: reload the picture whenever its file is saved" };
 
     public static RootCommand Build()
     {
-        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
+        var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: Tab, Shift+Tab or the arrows move the focus, Enter or Space acts, R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
         {
             DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime, FrameLog,
-            SkipBoot, Demo, CheckContent, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, Level, Watch,
+            SkipBoot, Demo, CheckContent, MakeLevel, Difficulty, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, KeysOnly, Level, Watch,
         };
         DataDir.Validators.Add(r =>
         {
@@ -86,6 +100,14 @@ public static class GameCommandLine
         {
             if (AdsNamed(r.GetValueOrDefault<string>()) is null) r.AddError($"--ads takes ready, interstitial or none, not '{r.GetValueOrDefault<string>()}'");
         });
+        MakeLevel.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string[]?>() is [var input, _] && !File.Exists(input)) r.AddError($"--make-level: no file '{input}'");
+        });
+        Difficulty.Validators.Add(r =>
+        {
+            if (DifficultyNamed(r.GetValueOrDefault<string>()) is null) r.AddError($"--difficulty takes easy, normal or hard, not '{r.GetValueOrDefault<string>()}'");
+        });
         CheckContent.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } dir && !Directory.Exists(dir)) r.AddError($"--check-content: no folder '{dir}'");
@@ -97,7 +119,9 @@ public static class GameCommandLine
             if (Has(ScreenshotAt) && !Has(Screenshot)) r.AddError("--screenshot-at needs --screenshot PATH as well");
             else if (at > frames) r.AddError($"--screenshot-at {at} lies past the last frame ({frames})");
             else if (Has(WriteTable) && !Has(CheckContent)) r.AddError("--write-table goes with --check-content");
+            else if (r.GetResult(Difficulty) is { Implicit: false } && !Has(MakeLevel)) r.AddError("--difficulty goes with --make-level");
             else if (Has(Watch) && !Has(Level)) r.AddError("--watch goes with --level FILE.svg");
+            else if (Has(KeysOnly) && !Has(Autoplay)) r.AddError("--keys-only goes with --autoplay N");
             else if (Has(Script) && Has(Autoplay)) r.AddError("--script and --autoplay both play the game; give one");
             else if (Has(Headless) && (Has(Screenshot) || Has(ContactSheet))) r.AddError("--screenshot and --contact-sheet need a window; leave out --headless");
             else if (Has(Headless) && Has(Demo)) r.AddError("--demo shows the drawing; leave out --headless");
@@ -152,6 +176,8 @@ public static class GameCommandLine
             Demo = p.GetValue(Demo),
             CheckContent = p.GetResult(CheckContent) is null ? null : p.GetValue(CheckContent) ?? "",
             WriteTable = p.GetValue(WriteTable),
+            MakeLevel = p.GetValue(MakeLevel) is [var input, var output] ? (input, output) : null,
+            Difficulty = DifficultyNamed(p.GetValue(Difficulty)!)!.Value,
             Headless = p.GetValue(Headless),
             Script = p.GetValue(Script),
             Record = p.GetValue(Record),
@@ -160,6 +186,7 @@ public static class GameCommandLine
             Seed = p.GetValue(Seed),
             Ads = AdsNamed(p.GetValue(Ads)!)!.Value,
             Autoplay = p.GetValue(Autoplay),
+            KeysOnly = p.GetValue(KeysOnly),
             Level = p.GetValue(Level),
             Watch = p.GetValue(Watch),
         };
@@ -202,6 +229,14 @@ public static class GameCommandLine
         r.AddError($"--clock takes a local time as {ClockFormat}, such as 2026-10-31T18:30:00, not '{text}'");
         return null;
     }
+
+    private static MakeDifficulty? DifficultyNamed(string text) => text switch
+    {
+        "easy" => MakeDifficulty.Easy,
+        "normal" => MakeDifficulty.Normal,
+        "hard" => MakeDifficulty.Hard,
+        _ => null,
+    };
 
     private static AdsAvailability? AdsNamed(string text) => text switch
     {

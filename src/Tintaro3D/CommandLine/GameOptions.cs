@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>Check the levels of this content folder and exit (null: play).</summary>
     public string? CheckContent { get; init; }
     public bool WriteTable { get; init; }
+    /// <summary>Make a level from the artwork at Input and write it to Output, then exit (null: play).</summary>
+    public (string Input, string Output)? MakeLevel { get; init; }
+    public MakeDifficulty Difficulty { get; init; } = MakeDifficulty.Normal;
     public bool Headless { get; init; }
     public string? Script { get; init; }
     public string? Record { get; init; }
@@ -20,6 +23,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public AdsAvailability Ads { get; init; } = AdsAvailability.Ready;
     public int? Autoplay { get; init; }
+    /// <summary>The bot plays through the keyboard only.</summary>
+    public bool KeysOnly { get; init; }
     /// <summary>One SVG picture to play on its own.</summary>
     public string? Level { get; init; }
     public bool Watch { get; init; }

@@ -12,7 +12,7 @@ public sealed class DataWorld : IDisposable
 
     public DataWorld(bool withStore = true)
     {
-        DataManager.ResetStatics();
+        GameStatics.Reset();
         Log.AddSink(LogLines);
         Store = withStore ? OpenStore() : null;
         Host = new HeadlessHost(store: Store);
@@ -41,7 +41,7 @@ public sealed class DataWorld : IDisposable
 
     public void Dispose()
     {
-        DataManager.ResetStatics();
+        GameStatics.Reset();
         Log.RemoveSink(LogLines);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }

@@ -42,8 +42,8 @@ public sealed class ColourBlindAidTests
     public void With_the_aid_on_shapes_show_their_targets_faint_and_their_paint_solid_and_the_pen_its_colour()
     {
         using var scene = new PlayScene(store => store.SetInt(GameSettings.ColourBlindAidKey, 1));
-        var badge = scene.ShapeAt(PlayScene.SvgPoint(51, 30));
-        var banner = scene.ShapeAt(PlayScene.SvgPoint(32, 40));
+        var badge = scene.ShapeAt(FlagSample.Badge);
+        var banner = scene.ShapeAt(FlagSample.Banner);
         scene.Host.RunFrame();
 
         // The banner is empty and wants red; the badge shows red but wants none.
@@ -52,7 +52,7 @@ public sealed class ColourBlindAidTests
         Assert.Equal((float)ColourSymbols.Of(GameplayColor.Do), MarkOf(badge.colorDisolve.material!));
         Assert.True(badge.defaultShapeMaterial.GetVector(ColourSymbols.SymbolInk).W < badge.colorDisolve.material!.GetVector(ColourSymbols.SymbolInk).W);
 
-        scene.Tap(PlayScene.SvgPoint(51, 30));
+        scene.Tap(FlagSample.Badge);
         Assert.Equal((float)ColourSymbols.Of(GameplayColor.Do), MarkOf(scene.Pen.liquidRenderer.Material));
 
         SettingsManager.Instance!.Change(s => s with { ColourBlindAid = false });
@@ -67,9 +67,9 @@ public sealed class ColourBlindAidTests
     {
         using var scene = new PlayScene(store => store.SetInt(GameSettings.ColourBlindAidKey, 1));
         scene.Host.RunFrame();
-        var badge = scene.ShapeAt(PlayScene.SvgPoint(51, 30));
+        var badge = scene.ShapeAt(FlagSample.Badge);
         var origin = badge.defaultShapeMaterial.GetVector(ColourSymbols.SymbolOrigin);
-        var centre = PlayScene.SvgPoint(51, 30);
+        var centre = FlagSample.Badge;
         Assert.True(Vector2.Distance(new Vector2(origin.X, origin.Y), new Vector2(centre.X, centre.Z)) < 0.05f);
     }
 }

@@ -7,9 +7,6 @@ namespace GameTests;
 /// <summary>The keyboard on the flag sample (see the play tests): R, Esc and the help card.</summary>
 public sealed class KeysTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
-
     private readonly PlayScene _scene = new();
     private readonly CapturingLogSink _log = new();
 
@@ -34,8 +31,8 @@ public sealed class KeysTests : IDisposable
     [Fact]
     public void R_plays_the_level_again_from_its_starting_colours_and_budget()
     {
-        var badge = _scene.ShapeAt(Badge);
-        _scene.Tap(Badge);
+        var badge = _scene.ShapeAt(FlagSample.Badge);
+        _scene.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.None, badge.currentColor);
 
         Press("R");
@@ -48,9 +45,9 @@ public sealed class KeysTests : IDisposable
     [Fact]
     public void R_is_refused_while_a_pour_runs_and_the_pour_goes_on()
     {
-        var banner = _scene.ShapeAt(Banner);
-        _scene.Tap(Badge);
-        _scene.Tap(Banner, waitForAction: false);
+        var banner = _scene.ShapeAt(FlagSample.Banner);
+        _scene.Tap(FlagSample.Badge);
+        _scene.Tap(FlagSample.Banner, waitForAction: false);
         Assert.False(_scene.Play.canMove);
 
         Press("R");
@@ -64,8 +61,8 @@ public sealed class KeysTests : IDisposable
     [Fact]
     public void R_is_refused_while_a_panel_is_open()
     {
-        var badge = _scene.ShapeAt(Badge);
-        _scene.Tap(Badge);
+        var badge = _scene.ShapeAt(FlagSample.Badge);
+        _scene.Tap(FlagSample.Badge);
         Press("Escape");
         Assert.True(Settings.ActiveSelf);
 
@@ -102,8 +99,8 @@ public sealed class KeysTests : IDisposable
         var popup = GameplayUI.Instance.losePopup;
         for (int pour = 0; pour < 3; pour++)
         {
-            _scene.Tap(Badge);
-            _scene.Tap(Badge);
+            _scene.Tap(FlagSample.Badge);
+            _scene.Tap(FlagSample.Badge);
         }
         Assert.True(_scene.Host.RunUntil(() => popup.ActiveSelf, 4));
         Press("H");
@@ -121,6 +118,6 @@ public sealed class KeysTests : IDisposable
 
         Assert.False(popup.ActiveSelf);
         Assert.Equal(0, _scene.Map.steps);
-        Assert.Equal(GameplayColor.Do, _scene.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.Do, _scene.ShapeAt(FlagSample.Badge).currentColor);
     }
 }

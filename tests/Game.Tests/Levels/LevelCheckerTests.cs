@@ -13,7 +13,7 @@ public class LevelCheckerTests
     {
         var report = LevelChecker.Check(Content);
         Assert.Empty(report.Faults);
-        Assert.Equal(30, report.Rows.Count(r => r.Kind == "normal"));
+        Assert.Equal(100, report.Rows.Count(r => r.Kind == "normal"));
         Assert.Equal(6, report.Rows.Count(r => r.Kind == "special"));
         Assert.Equal(10, report.Rows.Count(r => r.Kind == "event"));
     }

@@ -15,8 +15,6 @@ namespace GameTests;
 /// </summary>
 public sealed class EventModeTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
     private const string Flag = "01-flag.svg";
 
     private readonly CapturingLogSink _log = new();
@@ -161,11 +159,11 @@ public sealed class EventModeTests : IDisposable
     public void While_a_switch_runs_taps_on_the_play_and_the_mode_buttons_do_nothing()
     {
         var scene = Start(0, 0, Flag, Flag);
-        var badge = scene.ShapeAt(Badge);
+        var badge = scene.ShapeAt(FlagSample.Badge);
         UI.OnEventMode();
         scene.Host.RunSeconds(0.5);
 
-        scene.Tap(Badge, waitForAction: false);
+        scene.Tap(FlagSample.Badge, waitForAction: false);
         UI.OnBackNormalMode();
         UI.OnEventMode();
         Assert.True(scene.Play.canMove);
@@ -183,7 +181,7 @@ public sealed class EventModeTests : IDisposable
     {
         var scene = Start(0, 0, Flag, Flag);
         var buttons = UI.eventBtn!.Parent!;
-        scene.Tap(Badge, waitForAction: false);
+        scene.Tap(FlagSample.Badge, waitForAction: false);
         scene.Host.RunFrame();
         Assert.False(scene.Play.canMove);
         Assert.False(buttons.ActiveSelf);
@@ -215,8 +213,8 @@ public sealed class EventModeTests : IDisposable
         Click(UI.eventBtn!);
         scene.Host.RunSeconds(2.5);
 
-        scene.Tap(Badge);
-        scene.Tap(Banner);
+        scene.Tap(FlagSample.Badge);
+        scene.Tap(FlagSample.Banner);
         Assert.True(scene.Host.RunUntil(() => UI.screenWin!.ActiveSelf, 6), "the win screen opens");
         Click(UI.screenWin!.FindBelow<UiButton>()!.Object);
         scene.Host.RunSeconds(1);

@@ -14,9 +14,7 @@ public sealed class EventScreenTests : IDisposable
     {
         Log.AddSink(_log);
         _ = new HeadlessHost(540, 960);
-        DataManager.ResetStatics();
-        Gameplay.isPause = false;
-        GameplayUI.turnOnUI = false;
+        GameStatics.Reset();
         new SceneObject("Main Camera") { Tag = Camera.MainTag }.Add<Camera>();
     }
 

@@ -21,6 +21,24 @@ public sealed class IdleAllocationTests
     }
 
     [Fact]
+    public void The_keyboard_focus_shown_and_moved_about_allocates_nothing_per_frame()
+    {
+        using var scene = new PlayScene();
+        scene.Host.RunSeconds(6);
+        scene.Host.PressKey("Tab");
+        scene.Host.RunFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            if (i % 10 == 0) scene.Host.PressKey(i % 20 == 0 ? "Tab" : "Down");
+            scene.Host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(KeyFocus.Instance!.ring.Visible);
+        Assert.True(allocated == 0, $"{allocated} bytes over 120 frames with the focus shown");
+    }
+
+    [Fact]
     public void Dragging_the_pen_about_over_the_picture_allocates_nothing_per_frame()
     {
         using var scene = new PlayScene();

@@ -164,13 +164,13 @@ public sealed class LoaderTests : IDisposable
     public void Replay_restores_the_shapes_at_once_and_continue_keeps_them_both_resetting_the_moves(string command, bool restores)
     {
         var scene = Start();
-        var badge = scene.ShapeAt(PlayScene.SvgPoint(51, 30));
-        scene.Tap(PlayScene.SvgPoint(51, 30));
-        scene.Tap(PlayScene.SvgPoint(51, 30));
+        var badge = scene.ShapeAt(FlagSample.Badge);
+        scene.Tap(FlagSample.Badge);
+        scene.Tap(FlagSample.Badge);
         scene.Host.RunSeconds(0.5);
         Assert.Equal(1, Loader.CurrentMap!.steps);
         Assert.Equal(GameplayColor.Do, badge.currentColor);
-        scene.Tap(PlayScene.SvgPoint(51, 30));
+        scene.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.None, badge.currentColor);
 
         double after = TimeToCallback(scene, done =>

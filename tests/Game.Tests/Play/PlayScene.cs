@@ -18,6 +18,7 @@ internal sealed class PlayScene : IDisposable
 
     public PlayScene(params string[] samples) : this(null, samples) { }
 
+    /// <param name="seed">Runs once the statics are fresh and the store is open, before the scene is built.</param>
     public PlayScene(Action<KeyValueStore>? seed, params string[] samples) : this(540, 960, seed, null, samples) { }
 
     /// <param name="catalogue">Changes the catalogue before the scene is built (to leave a gap, say).</param>
@@ -31,15 +32,9 @@ internal sealed class PlayScene : IDisposable
     private PlayScene(int width, int height, Action<KeyValueStore>? seed, Action<ColorTable>? catalogue, string[] samples,
         Tintaro3D.Engine.Platform.IRenderer? renderer = null)
     {
-        ObjectPool.Clear();
-        DataManager.ResetStatics();
         // Each scene has services of its own: a manager kept from an earlier test's world, whose frames
         // no longer run, would answer for this one (its analytics check might never finish).
-        SingletonDontDestroy<AdsManager>.ForgetInstance();
-        SingletonDontDestroy<AnalyticsManager>.ForgetInstance();
-        SingletonDontDestroy<SocialManager>.ForgetInstance();
-        Gameplay.isPause = false;
-        GameplayUI.turnOnUI = false;
+        GameStatics.Reset();
         Store = new KeyValueStore(_dataFolder, () => DateTimeOffset.UnixEpoch);
         seed?.Invoke(Store);
         Host = new HeadlessHost(width, height, store: Store);

@@ -126,13 +126,21 @@ public sealed class PlayScreenTests : IDisposable
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
+    // Buttons are named after the operation they call, so scripts and dumps can speak of them; a
+    // button wired to another operation (or to none) would say one thing and do another.
     [Fact]
-    public void A_button_that_can_be_seen_does_something()
+    public void A_button_that_can_be_seen_calls_the_operation_it_is_named_after()
     {
         var scene = Start();
         scene.Host.RunSeconds(4);
+        var misnamed = new List<string>();
         foreach (var button in Ui.Object.FindAllBelow<UiButton>())
-            Assert.True(button.OnClick.Count > 0, $"{button.Object.Name} is shown but does nothing");
+        {
+            var called = button.OnClick.Listeners.Select(l => l.Method.Name).ToList();
+            if (!called.Contains(button.Object.Name))
+                misnamed.Add($"{button.Object.Name} calls {(called.Count == 0 ? "nothing" : string.Join(", ", called))}");
+        }
+        Assert.True(misnamed.Count == 0, string.Join("; ", misnamed));
     }
 
     [Fact]

@@ -11,11 +11,6 @@ namespace GameTests;
 /// </summary>
 public sealed class PlayTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
-    private static readonly Vector3 Pole = PlayScene.SvgPoint(23, 70);
-    private static readonly Vector3 Outside = PlayScene.SvgPoint(50, 97);
-
     private readonly PlayScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
@@ -28,11 +23,11 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void A_level_is_won_from_the_first_press_on_the_timeline_of_a_pour()
     {
-        var banner = _scene.ShapeAt(Banner);
-        _scene.Tap(Badge);
+        var banner = _scene.ShapeAt(FlagSample.Banner);
+        _scene.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
 
-        _scene.Press(Banner);
+        _scene.Press(FlagSample.Banner);
         _scene.Host.RunFrame();
         _scene.Release();
         double released = _scene.Now;
@@ -71,9 +66,9 @@ public sealed class PlayTests : IDisposable
         for (int pour = 1; pour <= 3; pour++)
         {
             Assert.False(Gameplay.isPause);
-            _scene.Tap(Badge);
+            _scene.Tap(FlagSample.Badge);
             Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
-            _scene.Tap(Badge, waitForAction: false);
+            _scene.Tap(FlagSample.Badge, waitForAction: false);
             double released = _scene.Now;
             RunTo(released, 1.6);
             Assert.Equal(pour, _scene.Map.steps);
@@ -103,8 +98,8 @@ public sealed class PlayTests : IDisposable
     [MemberData(nameof(Releases))]
     public void A_release_pours_takes_or_refuses_by_the_pen_and_the_shape(string because, bool filled, string where, string outcome)
     {
-        if (filled) _scene.Tap(Badge);
-        var point = where switch { "pole" => Pole, "banner" => Banner, "badge" => Badge, _ => Outside };
+        if (filled) _scene.Tap(FlagSample.Badge);
+        var point = where switch { "pole" => FlagSample.Pole, "banner" => FlagSample.Banner, "badge" => FlagSample.Badge, _ => FlagSample.Outside };
         var shape = where == "outside" ? null : _scene.ShapeAt(point);
         var shapeBefore = shape?.currentColor;
         var penBefore = _scene.Pen.CurrentColor;
@@ -137,10 +132,10 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void A_release_during_a_fill_action_is_ignored_and_a_press_made_then_is_aimed_after_it()
     {
-        _scene.Tap(Badge, waitForAction: false);
+        _scene.Tap(FlagSample.Badge, waitForAction: false);
         Assert.False(_scene.Play.canMove);
 
-        _scene.Press(Pole);
+        _scene.Press(FlagSample.Pole);
         Assert.Equal(1, _scene.Play.clickCount);
         _scene.Release();
         Assert.Equal(1, _scene.Play.clickCount);
@@ -150,7 +145,7 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(0, _scene.Play.clickCount);
         Assert.True(_scene.Play.pointDown);
         Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.Nau, _scene.ShapeAt(Pole).currentColor);
+        Assert.Equal(GameplayColor.Nau, _scene.ShapeAt(FlagSample.Pole).currentColor);
     }
 
     [Theory]
@@ -161,21 +156,26 @@ public sealed class PlayTests : IDisposable
         Gameplay.isPause = pause;
         GameplayUI.turnOnUI = covered;
         var target = _scene.Play.targetPosition;
-        _scene.Press(Badge);
+        _scene.Press(FlagSample.Badge);
         Assert.True(_scene.Play.clickCount == 0, because);
         _scene.Release();
         Assert.Equal(GameplayColor.None, _scene.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.Do, _scene.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.Do, _scene.ShapeAt(FlagSample.Badge).currentColor);
         if (pause) Assert.Equal(new Vector3(Math.Clamp(target.X, -4, 4), target.Y, Math.Clamp(target.Z, -4, 4)), _scene.Pen.Transform.Position);
     }
 
-    [Fact]
-    public void A_press_jumps_the_pen_to_the_picture_and_a_drag_steers_it_about_one_to_one()
+    // The same drag at any frame rate moves the pen as far: each frame's steering is scaled by its time.
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 144.0)]
+    public void A_press_jumps_the_pen_to_the_picture_and_a_drag_steers_it_about_one_to_one(double step)
     {
-        _scene.Press(Banner);
+        _scene.Host.StepSeconds = step;
+        _scene.Press(FlagSample.Banner);
         var onBanner = _scene.Pen.Transform.Position;
-        Assert.Equal(Banner.X, onBanner.X, 1);
-        Assert.Equal(Banner.Z, onBanner.Z, 1);
+        Assert.Equal(FlagSample.Banner.X, onBanner.X, 1);
+        Assert.Equal(FlagSample.Banner.Z, onBanner.Z, 1);
 
         // The first held frame moves nothing: the distance is measured after the hold.
         _scene.Host.RunFrame();
@@ -193,9 +193,9 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void A_take_right_after_a_pour_keeps_the_liquid_it_fills()
     {
-        _scene.Tap(Badge);
-        _scene.Tap(Badge);
-        _scene.Tap(Badge);
+        _scene.Tap(FlagSample.Badge);
+        _scene.Tap(FlagSample.Badge);
+        _scene.Tap(FlagSample.Badge);
         _scene.Host.RunSeconds(3);
         Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
         Assert.True(_scene.Pen.liquidRenderer.Object.ActiveSelf);
@@ -205,7 +205,7 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void Every_activation_empties_the_pen_and_hides_its_liquid_after_a_frame()
     {
-        _scene.Tap(Badge);
+        _scene.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
         _scene.Pen.Object.SetActive(false);
         _scene.Pen.Object.SetActive(true);
@@ -219,7 +219,7 @@ public sealed class PlayTests : IDisposable
     public void Changing_the_pen_carries_the_held_colour_over_and_the_old_pen_comes_back_from_the_pool()
     {
         var first = _scene.Pen;
-        _scene.Tap(Badge);
+        _scene.Tap(FlagSample.Badge);
         _scene.Play.ChangePen(_scene.Content.Pens.GetPenDetail(4)!);
         var second = _scene.Pen;
         Assert.NotSame(first, second);
@@ -238,7 +238,7 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void After_next_level_the_pen_is_empty_and_after_a_replay_it_keeps_its_colour()
     {
-        _scene.Tap(Badge);
+        _scene.Tap(FlagSample.Badge);
         _scene.Play.ReplayCurrentMap();
         _scene.Host.RunSeconds(0.5);
         Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
@@ -254,8 +254,8 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void A_frame_without_game_time_leaves_the_slosh_as_it_was()
     {
-        _scene.Tap(Badge);
-        _scene.Press(Banner);
+        _scene.Tap(FlagSample.Badge);
+        _scene.Press(FlagSample.Banner);
         _scene.DragTo(PlayScene.SvgPoint(70, 20), frames: 8);
         var wobble = _scene.Pen.liquidRenderer.Object.Find<Wobble>()!;
         float x = wobble.AmountToAddX, z = wobble.AmountToAddZ;
@@ -281,8 +281,8 @@ public sealed class PenStartTests
     {
         using var scene = new PlayScene("01-flag.svg", "02-moon-and-star.svg");
         scene.Host.RunSeconds(3.5);
-        var banner = PlayScene.SvgPoint(32, 40);
-        var badge = PlayScene.SvgPoint(51, 30);
+        var banner = FlagSample.Banner;
+        var badge = FlagSample.Badge;
         scene.Tap(badge);
         var map = scene.Map;
         int before = map.steps;

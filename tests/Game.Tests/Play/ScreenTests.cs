@@ -11,7 +11,7 @@ public class ScreenTests
     private static GameplayUI Screen(int width, int height)
     {
         _ = new HeadlessHost(width, height);
-        DataManager.ResetStatics();
+        GameStatics.Reset();
         new SceneObject("Main Camera") { Tag = Camera.MainTag }.Add<Camera>();
         var ui = new SceneObject("Screen").Add(new GameplayUI { Enabled = false, colorTable = new ColorTable() });
         ui.moveText = new SceneObject("Moves").Add<UiText>();

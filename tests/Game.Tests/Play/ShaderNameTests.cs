@@ -64,8 +64,8 @@ public sealed class ShaderNameTests : IDisposable
         }
 
         LookAtAll();
-        _scene.Tap(PlayScene.SvgPoint(51, 30));
-        _scene.Press(PlayScene.SvgPoint(32, 40));
+        _scene.Tap(FlagSample.Badge);
+        _scene.Press(FlagSample.Banner);
         _scene.Host.RunFrame();
         LookAtAll();
         _scene.Release();

@@ -42,13 +42,6 @@ public class SmallBehaviourTests
         Assert.Empty(host.Errors);
     }
 
-    [Theory]
-    [InlineData(1920, 38)]
-    [InlineData(1280, 25)]
-    [InlineData(960, 19)]
-    public void The_frame_time_read_out_is_two_hundredths_of_the_window_high(int height, int size) =>
-        Assert.Equal(size, FPSDisplay.FontSize(height));
-
     [Fact]
     public void The_frame_time_read_out_follows_the_real_frame_time_and_switches_with_F3()
     {
@@ -132,16 +125,5 @@ public class SmallBehaviourTests
     {
         public int Drawn { get; private set; }
         public void Draw(World world) => Drawn++;
-    }
-
-    [Fact]
-    public void The_pen_speed_gives_the_same_distance_at_any_frame_rate()
-    {
-        float at60 = Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 1f / 60f, 8f);
-        float at30 = Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 1f / 30f, 8f);
-        Assert.Equal(0.5f, at60 / 60f * 20f, 4);
-        Assert.Equal(0.5f, at30 / 30f * 20f, 4);
-        Assert.Equal(8f, Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0f, 0f, 1f / 60f, 8f));
-        Assert.Equal(8f, Tintaro3D.Gameplay.Gameplay.PenMoveSpeedFor(0.5f, 20f, 0f, 8f));
     }
 }

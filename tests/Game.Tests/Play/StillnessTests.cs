@@ -47,8 +47,8 @@ public sealed class StillnessTests
     {
         using var scene = new PlayScene();
         scene.Host.RunUntil(() => scene.Play.canMove, 6);
-        scene.Tap(PlayScene.SvgPoint(51, 30));
-        scene.Press(PlayScene.SvgPoint(32, 40));
+        scene.Tap(FlagSample.Badge);
+        scene.Press(FlagSample.Banner);
         scene.DragTo(PlayScene.SvgPoint(70, 20), frames: 8);
         var liquid = scene.Pen.liquidRenderer.Material;
         Assert.NotEqual(0f, liquid.GetFloat(ShaderParams.WobbleX_ID) + liquid.GetFloat(ShaderParams.WobbleZ_ID));

@@ -13,25 +13,18 @@ namespace GameTests;
 /// </summary>
 internal sealed class ScreenScene : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
-
     public ScreenScene(string? user = null)
     {
-        PlatformServices.Reset();
-        SingletonDontDestroy<AdsManager>.ForgetInstance();
-        SingletonDontDestroy<AnalyticsManager>.ForgetInstance();
-        SingletonDontDestroy<SocialManager>.ForgetInstance();
-        OrvoManager.ResetStatics();
-        PlatformServices.Ads = Ads;
-        PlatformServices.Analytics = Analytics;
-        PlatformServices.Social = new FakeSocial();
-        PlatformServices.Review = new FakeReview();
-        PlatformServices.Notifications = new FakeNotifications();
-        PlatformServices.Opener = Opener;
         Analytics.Check.SetResult(DependencyStatus.Available);
+        // The scene starts from fresh statics, then this runs before anything is built.
         Scene = new PlayScene(store =>
         {
+            PlatformServices.Ads = Ads;
+            PlatformServices.Analytics = Analytics;
+            PlatformServices.Social = new FakeSocial();
+            PlatformServices.Review = new FakeReview();
+            PlatformServices.Notifications = new FakeNotifications();
+            PlatformServices.Opener = Opener;
             if (user is not null) store.SetText(DataManager.USERDATA_KEY, user);
         }, Flags);
         Host.World.Clock.Scale = 1;
@@ -54,8 +47,8 @@ internal sealed class ScreenScene : IDisposable
     /// <summary>Plays the flag to its win and runs until the win screen opens.</summary>
     public void Win()
     {
-        Scene.Tap(Badge);
-        Scene.Tap(Banner);
+        Scene.Tap(FlagSample.Badge);
+        Scene.Tap(FlagSample.Banner);
         Assert.True(Host.RunUntil(() => Ui.screenWin!.ActiveSelf, 6));
     }
 
@@ -64,8 +57,8 @@ internal sealed class ScreenScene : IDisposable
     {
         while (!Gameplay.isPause)
         {
-            Scene.Tap(Badge);
-            Scene.Tap(Badge);
+            Scene.Tap(FlagSample.Badge);
+            Scene.Tap(FlagSample.Badge);
         }
         Assert.True(Host.RunUntil(() => Ui.losePopup.ActiveSelf, 3));
     }

@@ -58,12 +58,6 @@ internal sealed class ServiceWorld : IDisposable
 
     private static void Forget()
     {
-        PlatformServices.Reset();
-        DataManager.ResetStatics();
-        SingletonDontDestroy<AdsManager>.ForgetInstance();
-        SingletonDontDestroy<AnalyticsManager>.ForgetInstance();
-        SingletonDontDestroy<SocialManager>.ForgetInstance();
-        OrvoManager.ResetStatics();
-        AdsManager.LoadInterstitialCount = 0;
+        GameStatics.Reset();
     }
 }

@@ -102,8 +102,8 @@ public sealed class ShopPickTests
     {
         using var scene = new ShopScene(unlocked: [KeyPen]);
         var play = scene.Play;
-        var banner = play.ShapeAt(PlayScene.SvgPoint(32, 40));
-        play.Tap(PlayScene.SvgPoint(51, 30));
+        var banner = play.ShapeAt(FlagSample.Banner);
+        play.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.Do, play.Pen.CurrentColor);
 
         scene.Open();
@@ -115,7 +115,7 @@ public sealed class ShopPickTests
         Assert.Equal(GameplayColor.Do, play.Pen.CurrentColor);
         Assert.True(play.Pen.liquidRenderer.Object.ActiveSelf);
 
-        play.Tap(PlayScene.SvgPoint(32, 40));
+        play.Tap(FlagSample.Banner);
         play.Host.RunFrames(10);
         Assert.Equal(GameplayColor.Do, banner.currentColor);
         Assert.True(Gameplay.isPause, "the pour won the level");

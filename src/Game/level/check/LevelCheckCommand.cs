@@ -1,6 +1,10 @@
 /// <summary>The content check run from the command line: prints the table and the faults; rewrites the levels table of the README only when asked.</summary>
 public static class LevelCheckCommand
 {
+    /// <summary>CREDITS.md beside the content folder, at the top of the repository.</summary>
+    public static string CreditsFile(string contentFolder) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentFolder).TrimEnd(Path.DirectorySeparatorChar)) ?? contentFolder, "CREDITS.md");
+
     /// <param name="contentFolder">The content to check (its palette, pens and levels).</param>
     /// <param name="writeTable">Whether to write the table into the folder's levels/README.md.</param>
     /// <returns>0 when every level and the catalogue are good, 1 otherwise.</returns>
@@ -16,6 +20,9 @@ public static class LevelCheckCommand
                 string old = File.Exists(readme) ? File.ReadAllText(readme) : "";
                 File.WriteAllText(readme, LevelChecker.WithTable(old, report));
                 output.WriteLine($"Wrote the table into {readme}.");
+                var credits = CreditsFile(contentFolder);
+                File.WriteAllText(credits, LevelChecker.Credits(report));
+                output.WriteLine($"Wrote the credits into {credits}.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -23,6 +30,7 @@ public static class LevelCheckCommand
                 return 1;
             }
         }
+        foreach (var warning in report.Warnings) output.WriteLine("WARNING " + warning);
         var faults = report.Faults.ToList();
         foreach (var fault in faults) output.WriteLine("FAULT " + fault);
         output.WriteLine(faults.Count == 0 ? $"All {report.Rows.Count} levels are good." : $"{faults.Count} fault(s).");

@@ -11,6 +11,8 @@ public sealed class LevelPicture
     public int? Moves { get; init; }
     public required float Width { get; init; }
     public required float Depth { get; init; }
+    /// <summary>Who drew the picture, when the file says; null for the team's own pictures.</summary>
+    public ArtCredit? Credit { get; init; }
     /// <summary>In document order, which is the order the level map judges them in.</summary>
     public required IReadOnlyList<LevelShape> Shapes { get; init; }
 }

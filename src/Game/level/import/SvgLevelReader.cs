@@ -67,7 +67,13 @@ public static class SvgLevelReader
                 errors.Add(new LevelError(file, null, "has no shapes"));
         }
         if (errors.Count > before) return null;
-        return new LevelPicture { File = file, Name = name, Moves = moves, Width = width, Depth = depth, Shapes = shapes };
+        return new LevelPicture { File = file, Name = name, Moves = moves, Width = width, Depth = depth, Shapes = shapes, Credit = CreditOf(root) };
+    }
+
+    private static ArtCredit? CreditOf(XElement root)
+    {
+        string? source = root.Attribute("data-art-source")?.Value, author = root.Attribute("data-art-author")?.Value, licence = root.Attribute("data-art-licence")?.Value;
+        return source is null && author is null && licence is null ? null : new ArtCredit(source ?? "", author ?? "", licence ?? "");
     }
 
     private static bool IsSvg(XElement e) => e.Name.Namespace == Svg || e.Name.Namespace == XNamespace.None;

@@ -12,7 +12,9 @@ internal static class SvgPathOutline
 
     /// <param name="step">The longest sampled piece of a curve, in the path's own units.</param>
     /// <param name="maxPoints">The most points the outline may have; more is a fault, found before they are all made.</param>
-    public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue)
+    /// <param name="unclosed">Where subpaths left open go (as artwork leaves them, to be filled as if closed or stroked);
+    /// null makes an open subpath a fault.</param>
+    public static PathsD Read(string? data, double step, int maxPoints = int.MaxValue, PathsD? unclosed = null)
     {
         if (string.IsNullOrWhiteSpace(data)) throw new LevelFault("has no path data (attribute 'd')");
         if (DataFault(data) is { } fault) throw new LevelFault(fault);
@@ -39,7 +41,8 @@ internal static class SvgPathOutline
 
         void EndOpen()
         {
-            if (open is { Count: > 1 }) throw new LevelFault($"subpath {subpath} is not closed (end it with Z)");
+            if (open is { Count: > 1 } && unclosed is not null) unclosed.Add(open);
+            else if (open is { Count: > 1 }) throw new LevelFault($"subpath {subpath} is not closed (end it with Z)");
             open = null;
         }
 
