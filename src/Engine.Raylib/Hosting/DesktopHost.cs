@@ -101,7 +101,7 @@ public static class DesktopHost
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath, options.BundledFont);
-        var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
+        var renderer = new SceneRenderer(fonts, filterEdges: !multisampling, redrawAll: options.RedrawAll);
         using var input = MouseInput.Open();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {

@@ -49,15 +49,14 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private const int MostFramesNotShown = 60;
     private ContactSheet? _sheet;
 
-    /// <summary>Set (to anything) to draw the whole 3D picture every frame, to compare with the kept one.</summary>
-    public const string RedrawAllVariable = "TINTARO3D_REDRAW_ALL";
-
-    private readonly bool _redrawAll = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RedrawAllVariable));
+    private readonly bool _redrawAll;
 
     /// <param name="filterEdges">Smooths the scene's edges with a filter after it is drawn, for a window without multisampling.</param>
-    public SceneRenderer(FontSet fonts, bool filterEdges = false)
+    /// <param name="redrawAll">Draws the whole 3D picture every frame instead of keeping it, to compare with the kept one.</param>
+    public SceneRenderer(FontSet fonts, bool filterEdges = false, bool redrawAll = false)
     {
         _fonts = fonts;
+        _redrawAll = redrawAll;
         if (filterEdges) _edges = new EdgeSmoothing();
         if (filterEdges && GlCalls.CanCopy) _still = new StillPicture();
         _drawer = new MeshDrawer(_shaders, _textures);

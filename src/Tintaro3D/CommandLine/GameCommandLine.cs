@@ -170,6 +170,7 @@ public static class GameCommandLine
                 FontPath = p.GetValue(Font),
                 ReportFrameTime = p.GetValue(ReportFrameTime),
                 FrameLogPath = p.GetValue(FrameLog),
+                RedrawAll = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(GameNames.RedrawAllVariable)),
                 ContactSheet = p.GetValue(ContactSheet),
             },
             SkipBoot = p.GetValue(SkipBoot),
