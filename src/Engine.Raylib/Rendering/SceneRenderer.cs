@@ -265,6 +265,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <param name="box">When set, only what can show in this box of the picture is drawn (the clear keeps to it too).</param>
     private void DrawCamera(Camera camera, in FrameLighting light, int width, int height, ScreenBox? box, Pass pass)
     {
+        // A camera drawn over the others (one that keeps their colours) with nothing of its own
+        // there is passed over: its depth clear alone costs as much as a small picture's pixels.
+        if (!camera.ClearsColor && pass != Pass.Still && !HasAnythingFor(camera.CullingMask, box)) return;
         Rlgl.DrawRenderBatchActive();
         var bg = camera.Background;
         if (pass == Pass.Moving)
@@ -330,6 +333,16 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
         if (pass != Pass.Still) _particles.Draw(_scene.Emitters, camera, view, projection);
+    }
+
+    private bool HasAnythingFor(int mask, ScreenBox? box)
+    {
+        var items = _list.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (Layers.Contains(mask, items[i].Layer) && (box is not { } part || _changes.BoxOf(i).Overlaps(part))) return true;
+        foreach (var emitter in _scene.Emitters)
+            if (emitter.AliveCount > 0 && Layers.Contains(mask, emitter.Object.Layer)) return true;
+        return false;
     }
 
     // A program is ready only once the driver has seen it draw in the state it is drawn in, so a
