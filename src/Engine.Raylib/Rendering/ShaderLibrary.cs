@@ -33,9 +33,13 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The depth-only program of the shadow pass; null if it failed to compile.</summary>
     public ShaderVariant? Depth { get; }
 
-    public ShaderDefinition Resolve(Material material)
+    public ShaderDefinition Resolve(Material material) =>
+        _byName.TryGetValue(material.ShaderName, out var known) ? known : StandIn(material);
+
+    // Apart from Resolve, which runs for every item of every frame: the closure over the material
+    // would otherwise be allocated on each call, found or not.
+    private ShaderDefinition StandIn(Material material)
     {
-        if (_byName.TryGetValue(material.ShaderName, out var known)) return known;
         // A program the table lacks: one that claims the material, else the fallback.
         var stand = ShaderTable.Known.FirstOrDefault(d => d.StandsInFor?.Invoke(material) == true) ?? _fallback;
         Log.Warning($"No shader is named '{material.ShaderName}'; its materials are drawn with {stand.Name}.");
