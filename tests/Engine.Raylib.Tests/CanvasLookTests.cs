@@ -79,4 +79,24 @@ public class CanvasLookTests
         Assert.True(look.SameAsLast(canvases, 540, 960), "The same words, in a new string, look the same.");
         Assert.False(look.SameAsLast(canvases, 541, 960), "A new window size is drawn again.");
     }
+
+    [Fact]
+    public void Overlay_labels_are_compared_word_for_word_and_none_is_the_same_as_none()
+    {
+        var look = new OverlayLook();
+        var rect = new RectF(0, 0, 100, 20);
+        look.Begin();
+        Assert.True(look.SameAsLast(), "No label, as before: nothing to draw.");
+        look.Begin();
+        look.Label(rect, "16.7 ms (60 fps)", 20, Color.White);
+        Assert.False(look.SameAsLast(), "A label that shows is drawn.");
+        look.Begin();
+        look.Label(rect, string.Concat("16.7 ms ", "(60 fps)"), 20, Color.White);
+        Assert.True(look.SameAsLast(), "The same words again.");
+        look.Begin();
+        look.Label(rect, "16.8 ms (60 fps)", 20, Color.White);
+        Assert.False(look.SameAsLast(), "New words are drawn.");
+        look.Begin();
+        Assert.False(look.SameAsLast(), "A label that goes is drawn away.");
+    }
 }

@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private string? _capturePath;
     private int _framesDrawn;
     private readonly CanvasLook _look = new();
+    private readonly OverlayLook _overlayLook = new();
     private int _framesNotShown;
 
     /// <summary>
@@ -139,7 +140,13 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime, _stillStale);
         // Written down every frame, so the next one compares with this one.
         bool sameLook = _look.SameAsLast(_scene.Canvases, width, height);
-        if (sameLook && NothingToDraw(world)) return false;
+        // The overlays' labels are taken down first, then drawn from there once the frame is drawn.
+        _overlayLook.Begin();
+        var overlays = world.OverlayDrawers;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlayLook);
+        sameLook &= _overlayLook.SameAsLast();
+        if (sameLook && NothingToDraw()) return false;
         // Compared with the last frame, the shadow map is drawn again only where casters changed.
         if (light.Shadows) _shadowMap.Render(_list.Items, _shaders.Depth!, light.LightViewProjection, _changes.All ? null : _changes.CasterChanges, width, height);
         edges?.Begin(width, height);
@@ -168,9 +175,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         // Kept, the picture changed only in the boxes (or all of it); otherwise it was drawn anew.
         edges?.End(width, height, keeps && !_changes.All ? _changes.Boxes : null);
         _canvases.Draw(_scene.Canvases, width, height);
-        var overlays = world.OverlayDrawers;
-        for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
+        _overlayLook.DrawInto(_overlay);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -178,16 +183,13 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     }
 
     // The 3D picture is kept and nothing of it changed, nothing is asked of the frame, and no
-    // overlay or particle (drawn afresh each frame) is there.
-    private bool NothingToDraw(World world)
+    // particle (drawn afresh each frame) is there.
+    private bool NothingToDraw()
     {
         if (_changes.All || _changes.StillAll || _changes.Boxes.Count > 0 || _changes.StillRepairs.Count > 0 || _changes.CasterChanges.Count > 0) return false;
         if (_stillStale || _capturePath is not null || _sheet is not null || _framesNotShown >= MostFramesNotShown || _shaders.HasAhead) return false;
         foreach (var emitter in _scene.Emitters)
             if (emitter.AliveCount > 0) return false;
-        var overlays = world.OverlayDrawers;
-        for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i] is Component { IsActiveAndEnabled: true }) return false;
         return true;
     }
 
