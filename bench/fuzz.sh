@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Mutates the sample store, player records, level files, palette and pen catalogue (seeded byte
+# Mutates the sample store, the values the game reads from it (settings, record numbers), player
+# records, scripts, output paths, level files, palette and pen catalogue (seeded byte
 # flips, truncations, splices of valid files, odd tokens, repeated pieces) and feeds each to its
 # reader for SECONDS; reports the inputs tried and the crashes (exceptions escaping a reader, runs
 # over 2 s, the process over 500 MB), which must be 0. Inputs that found a fault are kept in

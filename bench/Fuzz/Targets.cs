@@ -24,6 +24,10 @@ internal static class Targets
         return
         [
             new("store", StoreSeeds(scratch), bytes => Store(scratch, bytes)),
+            new("store values", ValueSeeds(), bytes => StoreValues(scratch, bytes)),
+            new("script", [Encoding.UTF8.GetBytes(Script)], bytes => ScriptReader.Read("fuzz.txt", Text(bytes))),
+            new("output path", [.. new[] { "dump.json", "/tmp/run/record.txt", "/dev/null", "shots/", "a/../b.png", "" }.Select(Encoding.UTF8.GetBytes)],
+                bytes => OutputFile.Problem(Text(bytes).Replace('\0', '_'))),
             new("player record", RecordSeeds(), bytes =>
             {
                 if (JsonRecords.TryRead<UserData>(Text(bytes), out var user, out _)) JsonRecords.Write(user);
@@ -56,6 +60,50 @@ internal static class Targets
         }
         store.SetInt("TimePush", store.GetInt("TimePush") + 1);
         store.Commit();
+    }
+
+    private const string Script = """
+        wait 4            # the countdown
+        press-shape #3
+        wait 0.1
+        release
+        move 120.5 300
+        press 10 10
+        key F11
+        click OnNextLevel
+        dump /tmp/after.json
+        quit
+        """;
+
+    // Every key the game reads at start, with values of every kind.
+    private static List<byte[]> ValueSeeds() =>
+    [
+        .. new[]
+        {
+            """{"SETTINGS_SOUND": 1, "SETTINGS_VOLUME": 80, "SETTINGS_FULLSCREEN": 0, "SETTINGS_SHOW_FPS": 1, "USERDATA_KEY": "{\"Gem\":12,\"Key\":1,\"CurrentLevel\":4,\"CurrentPenID\":1,\"UnlockedPens\":[true,true]}", "EVENTDATA_KEY": "{\"Level\":2}"}""",
+            """{"SETTINGS_VOLUME": -3, "SETTINGS_SOUND": "on", "SETTINGS_MULTISAMPLING": 2147483647, "USERDATA_KEY": {"Gem": 5}, "EVENTDATA_KEY": 7}""",
+            """﻿{"USERDATA_KEY": "{\"Gem\":-40,\"CurrentLevel\":-3,\"CurrentPenID\":99,\"UnlockedPens\":[false]}", "SETTINGS_REDUCED_MOTION": [1]}""",
+        }.Select(Encoding.UTF8.GetBytes),
+    ];
+
+    // The store as the game reads it at start: the settings and the records through the data manager,
+    // whose numbers must come out as ones the game can use whatever the file held.
+    private static void StoreValues(string scratch, byte[] bytes)
+    {
+        string folder = Path.Combine(scratch, "values");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, KeyValueStore.FileName), bytes);
+        var store = new KeyValueStore(folder, () => DateTimeOffset.UnixEpoch);
+        var settings = GameSettings.Load(store);
+        foreach (var s in GameSettings.All)
+            if (s.Get(settings) < s.Min || s.Get(settings) > s.Max) throw new InvalidOperationException($"{s.Key} read as {s.Get(settings)}");
+        var host = new HeadlessHost(store: store);
+        var data = new SceneObject("DataManager").Add(new DataManager { penTable = new PenTable { penDetails = [.. Enumerable.Range(0, 3).Select(id => new PenDetail { id = id })] } });
+        host.RunFrame();
+        var user = data.m_UserData;
+        if (user.Gem < 0 || user.Key < 0 || user.UnlockedPens is not { Count: > 0 }) throw new InvalidOperationException($"a record read as {JsonRecords.Write(user)}");
+        store.CommitOnExit();
     }
 
     private static List<byte[]> StoreSeeds(string scratch)

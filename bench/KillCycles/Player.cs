@@ -8,7 +8,8 @@ namespace KillCycles;
 /// <summary>
 /// Plays the save path of a winning player, headless: the data manager over the store in a data
 /// folder, one win a frame (100 gems and the next level, saved as the game saves them), the store
-/// committed at the end of each frame. After each frame it prints the level that frame committed.
+/// committed at the end of each frame and written by the store's background writer, as in the game.
+/// After each frame it prints two levels: the last one known to be on disk, and the one that frame committed.
 /// </summary>
 internal static class Player
 {
@@ -21,13 +22,16 @@ internal static class Player
             Console.Error.WriteLine(problem);
             return 2;
         }
-        var store = new KeyValueStore(folder, () => DateTimeOffset.UnixEpoch);
+        var store = new KeyValueStore(folder, () => DateTimeOffset.UnixEpoch, background: true);
+
         var host = new HeadlessHost(store: store);
         var data = new SceneObject("DataManager").Add(new DataManager
         {
             penTable = new PenTable { penDetails = [.. Enumerable.Range(0, 9).Select(id => new PenDetail { id = id, shopId = id % 3 })] },
         });
         host.RunFrame();
+        // The level each commit holds, by its number: the opening frame's commits hold the level read.
+        var levels = Enumerable.Repeat(data.m_UserData.CurrentLevel, (int)store.Commits + 1).ToList();
         Console.WriteLine("ready");
         Console.Out.Flush();
         while (true)
@@ -40,8 +44,10 @@ internal static class Player
             data.m_EventData.Level = user.CurrentLevel;
             data.SaveEventData();
             host.RunFrame();
-            if (store.HasUnsavedChanges) return 1;
-            Console.WriteLine(user.CurrentLevel.ToString(CultureInfo.InvariantCulture));
+            if (store.Commits != levels.Count) return 1;
+            levels.Add(user.CurrentLevel);
+            int durable = levels[(int)store.DurableCommits];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{durable} {user.CurrentLevel}"));
             Console.Out.Flush();
         }
     }

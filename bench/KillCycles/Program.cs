@@ -46,8 +46,14 @@ for (int cycle = 1; cycle <= cycles; cycle++)
     process.Kill();
     process.WaitForExit();
 
-    int reported;
-    lock (lines) reported = lines.Where(l => l != "ready").Select(l => int.Parse(l, CultureInfo.InvariantCulture)).DefaultIfEmpty(lastCommitted).Max();
+    // Each line: the last level known on disk, and the level just committed (handed to the writer).
+    int reported, committed;
+    lock (lines)
+    {
+        var pairs = lines.Where(l => l != "ready").Select(l => l.Split(' ').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray()).ToList();
+        reported = pairs.Select(p => p[0]).DefaultIfEmpty(lastCommitted).Max();
+        committed = pairs.Select(p => p[1]).DefaultIfEmpty(lastCommitted).Max();
+    }
     if (reported == lastCommitted) noCommit++;
 
     var store = new KeyValueStore(folder, () => DateTimeOffset.UnixEpoch);
@@ -68,8 +74,8 @@ for (int cycle = 1; cycle <= cycles; cycle++)
         if (!bad) unreadable++;
     }
     else if (user!.Gem != 100 * level || record!.Level != level) torn++;
-    // The store holds the last commit the player saw finish, or the one it was in.
-    else if (level < reported || level > reported + 1) older++;
+    // The store holds at least the last commit the player saw written, and at most the one after the last it made.
+    else if (level < reported || level > committed + 1) older++;
     lastCommitted = Math.Max(level, 0);
     foreach (var aside in store.SetAsidePaths)
     {

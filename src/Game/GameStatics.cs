@@ -25,6 +25,7 @@ internal static class GameStatics
         KeyFocus.ForgetInstance();
         Gameplay.ForgetInstance();
         GameplayUI.ForgetInstance();
+        Toast.ForgetInstance();
         Closable.ForgetAll();
         Gameplay.isPause = false;
         GameplayUI.turnOnUI = false;

@@ -36,13 +36,29 @@ internal static class GameLauncher
         if (o.Seed is { } seed) GameRandom.Seed(seed);
         ServiceSettings.Current.Ads = o.Ads;
 
+        if (InputProblem(o) is { } badInput)
+        {
+            Console.Error.WriteLine($"Tintaro3D: {badInput}");
+            return GameCommandLine.ExitBadOptions;
+        }
         IReadOnlyList<ScriptCommand>? commands = null;
         if (o.Script is { } scriptFile && (commands = ReadScript(scriptFile)) is null) return GameCommandLine.ExitBadOptions;
-
-        if (o.Level is { } picture && SinglePicture.Check(picture) is [var fault, ..])
+        // Every file asked for is checked before the run writes anything: a run would otherwise play to its end and then fail.
+        if (OutputProblem(o, commands) is { } badOutput)
         {
-            Console.Error.WriteLine($"Tintaro3D: --level: {fault}");
-            return GameCommandLine.ExitBadOptions;
+            Console.Error.WriteLine($"Tintaro3D: {badOutput}");
+            return ScriptPlayer.ExitFault;
+        }
+
+        if (o.Level is { } picture)
+        {
+            if (SinglePicture.Check(picture, out var warnings) is [var fault, ..])
+            {
+                Console.Error.WriteLine($"Tintaro3D: --level: {fault}");
+                return GameCommandLine.ExitBadOptions;
+            }
+            // Played all the same: whoever draws it may want to see it, but should know.
+            foreach (var warning in warnings) Log.Warning($"--level: {warning}");
         }
 
         // No window and no sound device: keep the audio library closed, and say so once.
@@ -50,7 +66,11 @@ internal static class GameLauncher
         if (silent && !o.Headless) Log.Warning("No sound device (/dev/snd); the game runs silent.");
         if (o.Autoplay is not null) QuietConsole.Install();
 
-        string folder = DataFolder.Resolve(GameNames.App, o.Desktop.DataDir);
+        if (DataFolder.Resolve(GameNames.App, o.Desktop.DataDir) is not { } folder)
+        {
+            Console.Error.WriteLine($"Tintaro3D: {DataFolder.NoFolder(GameNames.App)}");
+            return GameCommandLine.ExitBadOptions;
+        }
         var content = ShippedAssets.Content();
         var desktop = o.Desktop with
         {
@@ -93,15 +113,37 @@ internal static class GameLauncher
             ? HeadlessRun.Run(GameNames.App, desktop, folder, setUpAndKeep, driver, Ended)
             : DesktopHost.Run(GameNames.App, GameShaders.All, desktop, setUpAndKeep, driver);
         if (!o.Headless && world is not null) Ended(world);
-        if (code != DesktopHost.ExitOk) return code;
+        if (code != HostExit.Ok) return code;
         if (script is { ExitCode: not 0 }) return script.ExitCode;
         return bot?.ExitCode ?? code;
     }
 
+    /// <summary>The first file named on the command line for reading that is not a regular file, in one line.</summary>
+    private static string? InputProblem(GameOptions o)
+    {
+        (string Option, string? Path)[] inputs = [("--script", o.Script), ("--level", o.Level), ("--font", o.Desktop.FontPath)];
+        foreach (var (option, path) in inputs)
+            if (path is not null && InputFile.Problem(path) is { } problem) return $"{option}: {path} {problem}";
+        return null;
+    }
+
+    /// <summary>The first output file that cannot be written where it is asked for, in one line naming its option.</summary>
+    private static string? OutputProblem(GameOptions o, IReadOnlyList<ScriptCommand>? commands)
+    {
+        var outputs = new List<(string Option, string? Path)> { ("--dump-state", o.DumpState), ("--record", o.Record), ("--screenshot", o.Desktop.ScreenshotPath) };
+        foreach (var dump in commands?.OfType<ScriptCommand.Dump>() ?? [])
+            outputs.Add(($"{o.Script}:{dump.Line}: dump", dump.File));
+        foreach (var (option, path) in outputs)
+            if (path is not null && OutputFile.Problem(path) is { } problem) return $"{option}: {problem}";
+        return null;
+    }
+
+    private const int MaxScriptBytes = 4 * 1024 * 1024;
+
     /// <summary>The script's actions, or null after printing its faults.</summary>
     private static IReadOnlyList<ScriptCommand>? ReadScript(string file)
     {
-        var read = ScriptReader.Read(file, File.ReadAllText(file));
+        var read = ScriptReader.Read(file, InputFile.ReadText(file, MaxScriptBytes));
         foreach (var e in read.Errors) Console.Error.WriteLine(e);
         return read.Errors.Count == 0 ? read.Commands : null;
     }

@@ -40,6 +40,30 @@ internal sealed class HeadlessGame : IDisposable
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// Runs the game headless until <paramref name="ready"/> holds for its data folder, then sends it
+    /// <paramref name="signal"/> (a name that <c>kill -s</c> takes) and waits for it to end.
+    /// </summary>
+    public Outcome RunUntilSignalled(string data, string signal, Func<string, bool> ready, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(CommandLine.GameCommandLine).Assembly.Location);
+        foreach (var a in new[] { "--headless", "--data-dir", PathOf(data) }.Concat(args)) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        var waited = Stopwatch.StartNew();
+        while (!ready(PathOf(data)) && !process.HasExited && waited.Elapsed < Timeout) Thread.Sleep(20);
+        Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The headless game did not end within {Timeout.TotalMinutes} minutes of {signal}.");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
     public void Dispose()
     {
         try

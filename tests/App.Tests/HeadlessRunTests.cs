@@ -116,6 +116,20 @@ public class HeadlessRunTests
         Assert.Contains(lines, l => l.StartsWith(level + ": won", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // Seeds on which a longer run would lose one of the first three levels on purpose.
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(16)]
+    public void A_short_showing_run_wins_every_level_it_plays(int seed)
+    {
+        using var game = new HeadlessGame();
+        var run = game.Run("data", "--autoplay", "3", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith("autoplay: 3 levels won, 0 lost, 0 exceptions", lines[^1]);
+    }
+
     [Fact]
     public void A_single_picture_is_played_without_touching_the_player_record()
     {

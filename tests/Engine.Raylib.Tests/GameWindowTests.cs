@@ -27,7 +27,10 @@ public class GameWindowTests
         File.WriteAllText(folder.File("plain"), "x");
         var outcome = GameProcess.Run(["--data-dir", folder.Path, "--skip-boot", "--frames", "2", "--screenshot", folder.File("plain/shot.png")], window: true);
         Assert.True(outcome.ExitCode == 1, $"exit code {outcome.ExitCode}: {outcome.Output}{outcome.Errors}");
-        Assert.Contains("could not be written", File.ReadAllText(folder.File("tintaro3d.log")));
+        // Refused before the window opens, in one line naming the option and the reason.
+        Assert.Contains("--screenshot", outcome.Errors);
+        Assert.Contains("is a file, not a folder", outcome.Errors);
+        Assert.False(File.Exists(folder.File("tintaro3d.log")), "the run never started");
     }
 
     private static double Share(PngImage image, Func<int, int, int, bool> matches)

@@ -39,6 +39,18 @@ public sealed class DataFolderChoiceTests : IDisposable
         Assert.True(expected == DataFolder.Resolve(App, option), $"{because}: {DataFolder.Resolve(App, option)}");
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void Without_a_home_folder_or_an_XDG_data_home_there_is_no_folder_rather_than_a_relative_one(string home)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Environment.SetEnvironmentVariable(App.DataDirVariable, null);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Assert.Null(DataFolder.Resolve(App, null, home));
+        Assert.Equal("/tmp/given", DataFolder.Resolve(App, "/tmp/given", home));
+    }
+
     [Fact]
     public void A_relative_option_is_made_absolute_from_the_working_folder()
     {

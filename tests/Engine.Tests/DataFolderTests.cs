@@ -52,6 +52,20 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Removing_the_lock_file_while_a_game_runs_does_not_let_a_second_one_in()
+    {
+        using var first = DataFolderLock.Take(_root, "game.lock", out _);
+        Assert.NotNull(first);
+        File.Delete(Path.Combine(_root, "game.lock"));
+
+        var second = DataFolderLock.Take(_root, "game.lock", out var problem);
+
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        Assert.Null(second);
+        Assert.Contains("Another copy of the game", problem);
+    }
+
+    [Fact]
     public void Each_run_starts_its_own_log_file_with_stamped_lines_and_five_are_kept()
     {
         string path = Path.Combine(_root, "game.log");

@@ -25,5 +25,24 @@ public class LevelImporterTests
         var (levels, folderErrors) = LevelImporter.ImportFolder("no/such/folder");
         Assert.Empty(levels);
         Assert.Equal("no/such/folder", Assert.Single(folderErrors).File);
+        Assert.Equal("does not exist", folderErrors[0].Fault);
+    }
+
+    [Fact]
+    public void A_level_that_is_not_a_regular_file_is_refused_at_once_and_a_file_as_the_folder_is_named_so()
+    {
+        var errors = new List<LevelError>();
+        Assert.Null(LevelImporter.ImportFile("/dev/zero", errors));
+        Assert.Equal("is a device, not a file", Assert.Single(errors).Fault);
+
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal("is a file, not a folder", Assert.Single(LevelImporter.ImportFolder(file).Errors).Fault);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

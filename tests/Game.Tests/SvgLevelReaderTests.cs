@@ -130,6 +130,7 @@ public class SvgLevelReaderTests
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 200 100'", null, "viewBox \"0 0 200 100\" is not square" },
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 20000 20000'", null, "is wider than 10000" },
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='-50000 0 100 100'", null, "more than 10000 from the origin" },
+        { Box("<rect width='1e-10' height='1e-10' data-target='Do'/>"), "viewBox='0 0 1e-9 1e-9'", null, "is narrower than 0.01" },
         { Box("<rect width='1' height='1' data-target='Do'/>"), "viewBox='0 0 1e400 1e400'", null, "is not four numbers" },
         { Box("<rect width='1e30' height='10' data-target='Do'/>"), Root, "rect #1", "reaches more than 10000 outside the viewBox" },
         { Box("<rect width='1e400' height='10' data-target='Do'/>"), Root, "rect #1", "too large a number" },

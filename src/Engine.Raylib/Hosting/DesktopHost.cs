@@ -16,13 +16,13 @@ namespace Tintaro3D.Engine.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
-    public const int ExitOk = 0;
+    public const int ExitOk = HostExit.Ok;
     /// <summary>No window could be opened, or a screenshot asked for could not be written.</summary>
-    public const int ExitNoWindow = 1;
+    public const int ExitNoWindow = HostExit.OutputFailed;
     public const int ExitBadOptions = 2;
-    public const int ExitFailed = 3;
+    public const int ExitFailed = HostExit.Failed;
     /// <summary>The data folder is a file, cannot be created, or another game holds it.</summary>
-    public const int ExitDataFolder = 2;
+    public const int ExitDataFolder = HostExit.DataFolder;
 
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
     /// <param name="setUp">Builds the game into the world (registers and loads its scenes) before the first frame.</param>
@@ -32,32 +32,19 @@ public static class DesktopHost
     public static int Run(AppNames app, IReadOnlyList<Drawing.ShaderDefinition> shaders, DesktopOptions options, Action<World> setUp, IRunDriver? driver = null)
     {
         ShaderTable.Use(shaders);
-        string folder = DataFolder.Resolve(app, options.DataDir);
-        using var folderLock = DataFolderLock.Open(folder, app.LockFileName, out var unusable);
-        if (folderLock is null)
+        if (DataFolder.Resolve(app, options.DataDir) is not { } folder)
         {
-            Console.Error.WriteLine(unusable);
-            return ExitDataFolder;
+            Console.Error.WriteLine(DataFolder.NoFolder(app));
+            return ExitBadOptions;
         }
-        var logFile = OpenLog(folder, app.LogFileName);
-        try
-        {
-            return RunLogged(options, app, setUp, folder, driver);
-        }
-        finally
-        {
-            if (logFile is not null)
-            {
-                Log.RemoveSink(logFile);
-                logFile.Dispose();
-            }
-        }
+        // The lock, the log, the store, the catch and the exit save are the lifecycle every host shares.
+        var start = new HostRun.Start(app, folder, app.Title, Header(app.Title, Environment.GetCommandLineArgs().Skip(1), folder), () => DateTime.Now, () => DateTimeOffset.UtcNow);
+        return HostRun.Run(start, run => RunLogged(options, app, setUp, run, driver));
     }
 
-    private static int RunLogged(DesktopOptions options, AppNames app, Action<World> setUp, string folder, IRunDriver? driver)
+    private static int RunLogged(DesktopOptions options, AppNames app, Action<World> setUp, HostRun run, IRunDriver? driver)
     {
-        string title = app.Title;
-        Log.Info(Header(title, Environment.GetCommandLineArgs().Skip(1), folder));
+        string title = app.Title, folder = run.Folder;
 
         if (DisplayCheck.Problem(app.NoDisplayHint) is { } problem)
         {
@@ -68,7 +55,7 @@ public static class DesktopHost
         // The store comes first: it remembers where the window was. The window opens at the size
         // asked for, and is then put where it was (checked against the monitors) or fitted to its
         // monitor: only then are the monitors known.
-        var store = new KeyValueStore(folder, () => DateTimeOffset.UtcNow);
+        var store = run.Store;
         var saved = options.SizeGiven ? null : WindowPlacement.Load(store);
         int width = options.Width, height = options.Height;
 
@@ -109,6 +96,7 @@ public static class DesktopHost
             Store = store,
             DataFolder = folder,
         };
+        run.World = world;
         var times = new FrameTimes(keepEachFrame: options.FrameLogPath is not null);
         try
         {
@@ -116,23 +104,10 @@ public static class DesktopHost
             CanvasFonts.Prepare(world, fonts);
             FrameLoop.Run(world, input, sound, renderer, options, folder, times, driver);
         }
-        catch (InvalidDataException e)
-        {
-            // Content the game cannot play without: said plainly, without a stack.
-            Log.Error($"The game cannot start: {e.Message}");
-            return ExitFailed;
-        }
-        catch (Exception e)
-        {
-            // Steps of components are caught by the world; this is the set-up or the host itself.
-            Log.Error($"The game stopped: {e}");
-            return ExitFailed;
-        }
         finally
         {
             // A scripted run is a capture, not the player's window.
             if (options.Frames is null && WindowPlacement.Current() is { } now) now.Save(store);
-            if (!store.CommitOnExit()) Log.Error($"The game ends without saving its last changes: {store.SaveProblem}.");
             renderer.Dispose();
             fonts.Dispose();
             sound?.Dispose();
@@ -141,7 +116,6 @@ public static class DesktopHost
         if (options.ReportFrameTime)
             Console.WriteLine(times.Report());
         if (options.FrameLogPath is { } frameLog) times.WriteLog(frameLog);
-        Log.Info($"{title} ends after {world.Clock.FrameCount} frames.");
         return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }
 
@@ -151,22 +125,6 @@ public static class DesktopHost
         if (WindowPlacement.Choose(saved, WindowPlacement.WorkAreas(), Raylib.GetCurrentMonitor(), openW, openH) is not { } place) return;
         if (place.Width != openW || place.Height != openH) Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
-    }
-
-    /// <summary>The run's log file in the data folder, or none (with a warning) when it cannot be written.</summary>
-    public static FileLogSink? OpenLog(string folder, string fileName)
-    {
-        try
-        {
-            var sink = new FileLogSink(Path.Combine(folder, fileName), () => DateTime.Now);
-            Log.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"No log file in {folder}: {e.Message}");
-            return null;
-        }
     }
 
     /// <summary>The first line of a run's log: what ran, how it was started, and where its data lives.</summary>

@@ -108,8 +108,16 @@ internal static class FrameLoop
         renderer.RequestGrab(sheet);
         input.Poll(world.Input);
         world.RunFrame(ScriptedStep);
-        if (sheet.Save(contact)) Console.WriteLine($"Contact sheet: {contact}");
-        else Log.Error($"The contact sheet could not be written to {contact}.");
+        try
+        {
+            sheet.Save(contact);
+            Console.WriteLine($"Contact sheet: {contact}");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The contact sheet could not be written: {e.Message}.");
+            renderer.ReportScreenshotFailed();
+        }
         if (File.Exists(last)) Console.WriteLine($"Last frame:    {last}");
     }
 

@@ -26,7 +26,7 @@ internal sealed class GamepadInput
         try
         {
             // The library passes over lines it cannot read, one by one; it refuses all only when it is not ready.
-            if (Raylib.SetGamepadMappings(File.ReadAllText(path)) != 0) Log.Info($"Gamepad mappings from {path} given to the window library.");
+            if (Raylib.SetGamepadMappings(Tintaro3D.Engine.Storage.InputFile.ReadText(path, 4 * 1024 * 1024)) != 0) Log.Info($"Gamepad mappings from {path} given to the window library.");
             else Log.Warning($"The gamepad mappings in {path} were refused; the built-in ones are used.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

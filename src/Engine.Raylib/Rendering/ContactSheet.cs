@@ -40,10 +40,11 @@ internal sealed class ContactSheet : IDisposable
         _every *= 2;
     }
 
-    /// <summary>Writes up to a dozen of the frames, evenly chosen, left to right and top to bottom; false when there were none.</summary>
-    public bool Save(string path)
+    /// <summary>Writes up to a dozen of the frames, evenly chosen, left to right and top to bottom.</summary>
+    /// <exception cref="IOException">There were no frames, or the file could not be written.</exception>
+    public void Save(string path)
     {
-        if (_frames.Count == 0) return false;
+        if (_frames.Count == 0) throw new IOException($"{path} could not be written: no frame was drawn");
         int count = Math.Min(Columns * Rows, _frames.Count);
         int w = _frames[0].Width, h = _frames[0].Height;
         int columns = Math.Min(Columns, count), rows = (count + Columns - 1) / Columns;
@@ -54,10 +55,14 @@ internal sealed class ContactSheet : IDisposable
             var to = new Rectangle(Gap + k % Columns * (w + Gap), Gap + k / Columns * (h + Gap), frame.Width, frame.Height);
             Raylib.ImageDraw(ref sheet, frame, new Rectangle(0, 0, frame.Width, frame.Height), to, Color.White);
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        bool saved = Raylib.ExportImage(sheet, path);
-        Raylib.UnloadImage(sheet);
-        return saved;
+        try
+        {
+            PngFile.Write(sheet, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(sheet);
+        }
     }
 
     public void Dispose()

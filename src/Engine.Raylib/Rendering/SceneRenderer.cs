@@ -83,6 +83,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>True once a screenshot could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
+    /// <summary>Counts a capture written elsewhere (the contact sheet) that failed, so the run ends with the failure.</summary>
+    internal void ReportScreenshotFailed() => ScreenshotFailed = true;
+
     public void Draw(World world)
     {
         ReadInput?.Invoke();
@@ -102,7 +105,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         if (_capturePath is { } path)
         {
             _capturePath = null;
-            ScreenshotFailed |= !Screenshot.Save(path);
+            bool saved = Screenshot.Save(path);
+            ScreenshotFailed |= !saved;
+            world.ReportScreenshot(path, saved);
         }
         if (_sheet is { } sheet)
         {

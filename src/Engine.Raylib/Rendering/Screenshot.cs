@@ -5,29 +5,24 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>Saves what has been drawn into the back buffer this frame as a PNG.</summary>
 internal static class Screenshot
 {
-    /// <returns>True when the file is written.</returns>
+    /// <returns>True when the whole file is written.</returns>
     public static bool Save(string path)
     {
+        var image = Platform.ScreenImage.Load();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = Platform.ScreenImage.Load();
-            bool saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (saved) Log.Info($"Screenshot written to {path}");
-            else Log.Error($"The screenshot could not be written to {path}.");
-            return saved;
+            PngFile.Write(image, path);
+            Log.Info($"Screenshot written to {path}");
+            return true;
         }
         catch (IOException e)
         {
-            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            Log.Error($"The screenshot could not be written: {e.Message}.");
             return false;
         }
-        catch (UnauthorizedAccessException e)
+        finally
         {
-            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
-            return false;
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Tintaro3D.Engine.Storage;
 using Raylib_cs;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
@@ -52,8 +53,8 @@ public sealed unsafe class FontSet : IDisposable
         }
         try
         {
-            var regular = File.ReadAllBytes(files.Value.Regular);
-            var bold = files.Value.Bold is { } b ? File.ReadAllBytes(b) : null;
+            var regular = ReadFont(files.Value.Regular);
+            var bold = files.Value.Bold is { } b ? ReadFont(b) : null;
             Log.Info($"Texts use the font {files.Value.Regular}.");
             return new FontSet(regular, bold);
         }
@@ -62,6 +63,19 @@ public sealed unsafe class FontSet : IDisposable
             Log.Warning($"The font {files.Value.Regular} could not be read ({e.Message}); texts use the small built-in font.");
             return new FontSet(null, null);
         }
+    }
+
+    private const int MaxFontBytes = 64 * 1024 * 1024;
+
+    // Only a regular file within the limit, and one that starts as a TrueType or OpenType font does:
+    // anything else would draw every letter as "?" without a word.
+    private static byte[] ReadFont(string path)
+    {
+        var bytes = InputFile.ReadBytes(path, MaxFontBytes);
+        ReadOnlySpan<byte> tag = bytes.AsSpan(0, Math.Min(4, bytes.Length));
+        if (!(tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("OTTO"u8) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("ttcf"u8)))
+            throw new IOException("it is not a TrueType or OpenType font");
+        return bytes;
     }
 
     /// <summary>

@@ -67,11 +67,14 @@ public sealed class World
     /// <summary>Lists for walks of the tree, such as showing or hiding an object and everything below it.</summary>
     internal SpareLists<SceneObject> SpareObjectLists { get; } = new();
 
-    /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
-    public bool QuitRequested { get; private set; }
+    // Volatile: a stop signal asks for the end from the runtime's signal thread.
+    private volatile bool _quitRequested;
 
-    /// <summary>Asks the host to end the run, as the window's close button does.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/>: the host ends the run after this frame, committing the store.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to end the run, as the window's close button does. Any thread may call it.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool IsInFrame { get; private set; }
@@ -83,6 +86,12 @@ public sealed class World
     public event Action? Restored;
     public event Action? FocusLost;
     public event Action? FocusGained;
+
+    /// <summary>Raised when the window has saved a screenshot (its path), or could not (false).</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    /// <summary>The window says a screenshot was saved at <paramref name="path"/>, or could not be.</summary>
+    public void ReportScreenshot(string path, bool saved) => ScreenshotTaken?.Invoke(path, saved);
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(double unscaledDelta)

@@ -7,9 +7,11 @@ public static class DataFolder
 {
     /// <summary>
     /// The folder named by the command-line option if given, else by the app's environment variable,
-    /// else the app's folder in the platform's user data folder (XDG data home on Linux).
+    /// else the app's folder in the platform's user data folder (XDG data home on Linux). Always an
+    /// absolute path: without a home folder to build one from, null.
     /// </summary>
-    public static string Resolve(AppNames app, string? option = null)
+    /// <param name="home">The user's home folder; the system's own when not given.</param>
+    public static string? Resolve(AppNames app, string? option = null, string? home = null)
     {
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
         var fromEnv = Environment.GetEnvironmentVariable(app.DataDirVariable);
@@ -17,12 +19,18 @@ public static class DataFolder
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var baseDir = Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-            return Path.Combine(baseDir, app.ShortName);
+            if (Path.IsPathRooted(xdg)) return Path.Combine(xdg, app.ShortName);
+            home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // A relative folder would move with the working folder, and the next start from elsewhere would find nothing.
+            return Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", app.ShortName) : null;
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), app.ShortName);
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.IsPathRooted(data) ? Path.Combine(data, app.ShortName) : null;
     }
+
+    /// <summary>What to tell the player when <see cref="Resolve"/> finds no folder.</summary>
+    public static string NoFolder(AppNames app) =>
+        $"There is no home folder to keep the game's data in ($HOME and XDG_DATA_HOME are not set); start with --data-dir DIR or set {app.DataDirVariable}.";
 
     /// <summary>Creates <paramref name="folder"/> if needed.</summary>
     /// <returns>Null when it is a folder the game can use, else a one-line message saying why not.</returns>

@@ -7,11 +7,15 @@ namespace Tintaro3D.Engine.Storage;
 /// an absent integer 0.
 /// <para>A commit writes a temporary file, flushes it, renames it over the store and flushes the
 /// folder; the store it replaces is kept as the previous generation (<see cref="PreviousFileName"/>),
-/// so a crash at any moment leaves the last commit or the one before it.</para>
+/// so a crash at any moment leaves the last commit or the one before it. Opened with a background
+/// writer, a commit only takes a snapshot: the writing happens on one thread of its own, in commit
+/// order, and <see cref="CommitOnExit"/> waits for it.</para>
 /// <para>Opening reads what it can: a key given twice counts once (the last, with a warning); an entry
-/// that is neither a text nor an integer is set aside alone and its neighbours kept; a file that cannot
-/// be read at all is set aside and the previous generation is used, and only then an empty store.
-/// Set-aside files are never overwritten.</para>
+/// that is neither a text nor an integer is set aside alone, its neighbours kept and the previous
+/// generation's value of it used when that one can be read; a file that cannot be read at all is
+/// set aside and the previous generation is used, and only then an empty store. After such a repair
+/// the previous generation is not written over by the first commit. Set-aside files are never
+/// overwritten.</para>
 /// <para>A commit that fails never throws: the contents stay in memory, one error is logged,
 /// <see cref="SaveProblem"/> says why, and the next change (or <see cref="CommitOnExit"/>) tries again.</para>
 /// </summary>
@@ -26,17 +30,27 @@ public sealed class KeyValueStore
     private readonly Func<DateTimeOffset> _now;
     private readonly string _folder;
     private readonly List<string> _setAside = [];
-    // What the store file holds now, as this store last read or wrote it; it becomes the previous generation.
+    private readonly BackgroundWriter? _writer;
+    // What the store file holds now, as this store last read or wrote it; it becomes the previous
+    // generation. After opening, only the writing side touches it.
     private byte[]? _onDisk;
     private StoreFile? _previous;
+    private bool _previousRead;
+    // Changes not yet handed to a commit.
     private bool _dirty;
-    private bool _changedSinceFailure;
+    private long _durable;
+    private volatile bool _writeFailed;
+    // The last commit's failure as a SaveFailure, or -1 while saved; an int so both threads read it whole.
+    private volatile int _failureCode = -1;
+    // Set when a repair took something from the previous generation: it stays as it is at the next commit.
+    private volatile bool _keepPrevious;
     // Set when something unreadable could not be set aside: writing would destroy it.
     private string? _blocked;
 
     /// <param name="folder">The data folder; created if missing.</param>
     /// <param name="now">The wall clock, used only to stamp a set-aside file.</param>
-    public KeyValueStore(string folder, Func<DateTimeOffset> now)
+    /// <param name="background">Commits are written on a thread of their own, leaving the caller's at once.</param>
+    public KeyValueStore(string folder, Func<DateTimeOffset> now, bool background = false)
     {
         _now = now;
         _folder = folder;
@@ -44,6 +58,7 @@ public sealed class KeyValueStore
         FilePath = Path.Combine(folder, FileName);
         PreviousPath = Path.Combine(folder, PreviousFileName);
         Load();
+        if (background) _writer = new BackgroundWriter(Write);
     }
 
     public string FilePath { get; }
@@ -56,13 +71,25 @@ public sealed class KeyValueStore
     public IReadOnlyList<string> SetAsidePaths => _setAside;
 
     /// <summary>True when the contents came from the previous generation because the store itself could not be read.</summary>
-    public bool UsedPreviousGeneration { get; private set; }
+    public bool UsedPreviousGeneration => Recovery == StoreRecovery.WholeFromPrevious;
+
+    /// <summary>The worst repair opening needed (and any a reader of its records reported, see <see cref="Recovered"/>).</summary>
+    public StoreRecovery Recovery { get; private set; }
+
+    /// <summary>Why the last commit failed; null while the contents are saved.</summary>
+    public SaveFailure? Failure => _failureCode < 0 ? null : (SaveFailure)_failureCode;
 
     /// <summary>Why the last commit failed, in words for the player; null while the contents are saved.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem => Failure is { } kind ? SaveFailures.Describe(kind) : null;
+
+    /// <summary>How many commits this store has made (handed to its writer, with a background one).</summary>
+    public long Commits { get; private set; }
+
+    /// <summary>How many of those are on disk, by themselves or through a later one (a failed write counts once a later one succeeds).</summary>
+    public long DurableCommits => Interlocked.Read(ref _durable);
 
     /// <summary>True when there are changes not yet written.</summary>
-    public bool HasUnsavedChanges => _dirty;
+    public bool HasUnsavedChanges => _dirty || _writeFailed || _writer?.Busy == true;
 
     public string GetText(string key) => _texts.TryGetValue(key, out var v) ? v : "";
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
@@ -71,10 +98,16 @@ public sealed class KeyValueStore
     public bool HasInt(string key) => _ints.ContainsKey(key);
 
     /// <summary>The text under <paramref name="key"/> in the previous generation, "" when it has none or cannot be read.</summary>
-    public string GetPreviousText(string key)
+    public string GetPreviousText(string key) => Previous()?.Texts.TryGetValue(key, out var v) == true ? v : "";
+
+    /// <summary>
+    /// Tells the store that a reader of its records repaired one (from the previous generation, or not at all):
+    /// the notice says so, and the previous generation is kept as it is at the next commit.
+    /// </summary>
+    public void Recovered(StoreRecovery what)
     {
-        if (_previous is null && File.Exists(PreviousPath)) _previous = ReadFile(PreviousPath, out _);
-        return _previous?.Texts.TryGetValue(key, out var v) == true ? v : "";
+        if (what > Recovery) Recovery = what;
+        if (what == StoreRecovery.PartFromPrevious) _keepPrevious = true;
     }
 
     public void SetText(string key, string value)
@@ -82,7 +115,7 @@ public sealed class KeyValueStore
         if (_texts.TryGetValue(key, out var old) && old == value) return;
         _ints.Remove(key);
         _texts[key] = value;
-        Changed();
+        _dirty = true;
     }
 
     public void SetInt(string key, int value)
@@ -90,18 +123,18 @@ public sealed class KeyValueStore
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _texts.Remove(key);
         _ints[key] = value;
-        Changed();
+        _dirty = true;
     }
 
     public void Delete(string key)
     {
-        if (_texts.Remove(key) | _ints.Remove(key)) Changed();
+        if (_texts.Remove(key) | _ints.Remove(key)) _dirty = true;
     }
 
     /// <summary>Commits when something changed; after a failed commit, only once something changed again.</summary>
     public void CommitIfChanged()
     {
-        if (_dirty && (SaveProblem is null || _changedSinceFailure)) Commit();
+        if (_dirty) Commit();
     }
 
     /// <summary>Every entry as the file holds it: texts, then integers, each by key.</summary>
@@ -113,55 +146,75 @@ public sealed class KeyValueStore
         return root;
     }
 
-    /// <summary>The last chance to save: commits whatever is not written yet, failed or not.</summary>
-    public bool CommitOnExit() => !_dirty || Commit();
-
-    /// <summary>Writes the contents now. Never throws.</summary>
+    /// <summary>The last chance to save: commits whatever is not written yet, failed or not, and waits until it is on disk.</summary>
     /// <returns>True when the contents are on disk.</returns>
+    public bool CommitOnExit()
+    {
+        if (_dirty || _writeFailed) Commit();
+        _writer?.Drain();
+        return !_writeFailed;
+    }
+
+    /// <summary>Writes the contents now, or hands them to the background writer. Never throws.</summary>
+    /// <returns>True when the contents are on disk; with a background writer, true once handed over (a failure shows in <see cref="SaveProblem"/>).</returns>
     public bool Commit()
     {
         var bytes = StoreFile.Write(_texts, _ints);
+        Commits++;
+        _dirty = false;
+        _previousRead = false;
+        _previous = null;
+        if (_writer is not null)
+        {
+            _writer.Hand(bytes);
+            return true;
+        }
+        Write(bytes, Commits);
+        return !_writeFailed;
+    }
+
+    /// <summary>Waits until every commit handed to the background writer is on disk; at once without one.</summary>
+    public void WaitForWrites() => _writer?.Drain();
+
+    // The writing side: the caller's thread, or the background writer's, never both. The snapshot is the store as of that commit number.
+    private void Write(byte[] bytes, long commit)
+    {
         try
         {
-            if (_blocked is not null) throw new IOException(_blocked);
-            if (Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder, not a file");
-            if (_onDisk is not null) DurableFiles.Replace(PreviousPath + ".tmp", PreviousPath, _onDisk);
+            if (_blocked is not null) throw new StoreRefusedException(SaveFailure.DamageNotSetAside, _blocked);
+            if (Directory.Exists(FilePath)) throw new StoreRefusedException(SaveFailure.SaveFileIsFolder, $"{FilePath} is a folder, not a file");
+            if (_onDisk is not null && !_keepPrevious) DurableFiles.Replace(PreviousPath + ".tmp", PreviousPath, _onDisk);
             DurableFiles.Replace(FilePath + ".tmp", FilePath, bytes);
             DurableFiles.FlushFolder(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _changedSinceFailure = false;
-            bool first = SaveProblem is null;
-            SaveProblem = Reason(e);
+            bool first = _failureCode < 0;
+            _failureCode = (int)SaveFailures.Of(e);
+            _writeFailed = true;
             if (first) Log.Error($"The store could not be saved to {FilePath} ({e.Message}); progress is kept in memory and saving is tried again at the next change and on exit.");
-            return false;
+            return;
         }
-        _previous = null;
         _onDisk = bytes;
-        _dirty = false;
-        if (SaveProblem is not null)
+        _keepPrevious = false;
+        Interlocked.Exchange(ref _durable, commit);
+        _writeFailed = false;
+        if (_failureCode >= 0)
         {
-            SaveProblem = null;
+            _failureCode = -1;
             Log.Info($"The store is saved again to {FilePath}.");
         }
-        return true;
     }
 
-    private void Changed()
+    private StoreFile? Previous()
     {
-        _dirty = true;
-        _changedSinceFailure = true;
+        if (!_previousRead)
+        {
+            _previousRead = true;
+            _previous = File.Exists(PreviousPath) ? ReadFile(PreviousPath, out _) : null;
+        }
+        return _previous;
     }
-
-    private static string Reason(Exception e) => e switch
-    {
-        UnauthorizedAccessException => "the data folder cannot be written",
-        IOException io when io.HResult == 28 || io.Message.Contains("space", StringComparison.OrdinalIgnoreCase) => "the disk is full",
-        IOException io when io.Message.Contains("is a folder", StringComparison.Ordinal) => "the save file is a folder",
-        IOException io when io.Message.Contains("set aside", StringComparison.Ordinal) => "a damaged save file could not be set aside",
-        _ => "the save file cannot be written",
-    };
 
     private void Load()
     {
@@ -181,7 +234,7 @@ public sealed class KeyValueStore
             return;
         }
         _onDisk = bytes;
-        Take(file, FilePath);
+        Take(file, FilePath, fromStore: true);
     }
 
     private void LoadPrevious(string why)
@@ -193,17 +246,18 @@ public sealed class KeyValueStore
             if (File.Exists(PreviousPath))
                 Log.Error($"The previous store {PreviousPath} could not be read either ({error}); {SetAside(PreviousPath)}, and the game starts fresh.");
             else Log.Error("There is no previous store to fall back on; the game starts fresh.");
+            // A store that was there and is gone is a fresh start; a previous generation alone that is damaged, too.
+            Recovery = StoreRecovery.Fresh;
             return;
         }
         Log.Error($"The previous store {PreviousPath} is used ({why}).");
-        UsedPreviousGeneration = true;
-        Take(previous, PreviousPath);
+        Recovery = StoreRecovery.WholeFromPrevious;
+        Take(previous, PreviousPath, fromStore: false);
         // Written back as the store at the first commit; the previous file itself is left as it is.
         _dirty = true;
-        _changedSinceFailure = true;
     }
 
-    private void Take(StoreFile file, string path)
+    private void Take(StoreFile file, string path, bool fromStore)
     {
         foreach (var (k, v) in file.Texts) _texts[k] = v;
         foreach (var (k, v) in file.Ints) _ints[k] = v;
@@ -212,18 +266,34 @@ public sealed class KeyValueStore
         if (file.WrongKind.Count == 0) return;
 
         string names = string.Join(", ", file.WrongKind.Keys.Select(k => $"'{k}'"));
+        string aside;
         try
         {
-            string aside = DurableFiles.WriteNew(StampedName(path), StoreFile.WriteRaw(file.WrongKind));
+            aside = DurableFiles.WriteNew(StampedName(path), StoreFile.WriteRaw(file.WrongKind));
             _setAside.Add(aside);
-            Log.Error($"The store {path} has entries that are neither a text nor a whole number ({names}); they were moved to {aside} and the others kept.");
-            Changed();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _blocked = $"entries {names} of {path} could not be set aside ({e.Message})";
             Log.Error($"The store {path} has entries that are neither a text nor a whole number ({names}) and they could not be set aside ({e.Message}); the store is not written over this run.");
+            Recovered(StoreRecovery.PartLost);
+            return;
         }
+        _dirty = true;
+        // An entry of the wrong kind is damage like a text that does not parse: the previous generation's value stands in.
+        var previous = fromStore ? Previous() : null;
+        var fromPrevious = new List<string>();
+        foreach (var key in file.WrongKind.Keys)
+        {
+            if (previous?.Texts.TryGetValue(key, out var text) == true) _texts[key] = text;
+            else if (previous?.Ints.TryGetValue(key, out var number) == true) _ints[key] = number;
+            else continue;
+            fromPrevious.Add($"'{key}'");
+        }
+        string taken = fromPrevious.Count == 0 ? "" : $"; the previous store's {string.Join(", ", fromPrevious)} {(fromPrevious.Count == 1 ? "is" : "are")} used instead";
+        Log.Error($"The store {path} has entries that are neither a text nor a whole number ({names}); they were moved to {aside} and the others kept{taken}.");
+        Recovered(fromPrevious.Count == file.WrongKind.Count ? StoreRecovery.PartFromPrevious : StoreRecovery.PartLost);
+        if (fromPrevious.Count > 0) _keepPrevious = true;
     }
 
     private static StoreFile? ReadFile(string path, out string error)
@@ -238,16 +308,11 @@ public sealed class KeyValueStore
         try
         {
             // Far more than any player's records; a file this large is damage, not progress.
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                error = $"it is larger than {MaxFileBytes / (1024 * 1024)} MB";
-                return null;
-            }
-            return File.ReadAllBytes(path);
+            return InputFile.ReadBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            error = e is InputFileException refused ? $"it {refused.Reason}" : e.Message;
             return null;
         }
     }

@@ -20,9 +20,11 @@ internal sealed class StoreFile
     {
         try
         {
+            // Some editors begin a saved file with a byte order mark; it is not part of the records.
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
             // Strict UTF-8 first: a file with broken bytes is damaged, and its texts would be read wrong.
-            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetCharCount(bytes);
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 64 });
+            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetCharCount(text.Span);
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = $"the file holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object";

@@ -57,11 +57,21 @@ public sealed class DataManager : Component
     public void LoadUserData()
     {
         userData = Load(USERDATA_KEY, "player record", GameJson.Default.UserData);
+        // A hand-edited record may hold counts no play can reach; the labels and the shop expect none below 0.
+        userData.Gem = NotNegative(userData.Gem, "gem count");
+        userData.Key = NotNegative(userData.Key, "key count");
         GemChangeAction?.Invoke(userData.Gem);
         KeyChangeAction?.Invoke(userData.Key);
     }
 
     public void LoadEventData() => eventData = Load(EVENTDATA_KEY, "event record", GameJson.Default.EventData);
+
+    private static int NotNegative(int saved, string what)
+    {
+        if (saved >= 0) return saved;
+        Log.Warning($"The saved {what} {saved} is below 0; 0 is used instead.");
+        return 0;
+    }
 
     /// <summary>Sizes the unlock list to the catalogue: grown with locked pens, never shortened. Saves nothing.</summary>
     public void LoadPenData()
@@ -125,21 +135,26 @@ public sealed class DataManager : Component
     private T Load<T>(string key, string what, JsonTypeInfo<T> type) where T : class, new()
     {
         var store = StoreOrReport();
-        string text = store?.GetText(key) ?? "";
+        if (store is null) return new T();
+        // A record is a JSON text; a number in its place (a hand edit) is damage like a text that does not parse.
+        string text = store.HasInt(key) ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : store.GetText(key);
         if (text.Length == 0) return new T();
         if (JsonRecords.TryRead(text, type, out var record, out var error)) return record;
 
         // Losing progress silently is the fault to avoid: keep the text before anything can save over it.
-        string kept = UnreadableRecords.Keep(store!, key, text);
+        string kept = UnreadableRecords.Keep(store, key, text);
         HadUnreadableRecord = true;
-        string previous = store!.GetPreviousText(key);
+        string previous = store.GetPreviousText(key);
         if (previous.Length > 0 && previous != text && JsonRecords.TryRead(previous, type, out var older, out _))
         {
-            // Stored again at once: the next commit makes the bad text the previous generation.
+            // Stored again at once, and the previous generation keeps its good copy through the next commit.
             store.SetText(key, previous);
+            store.Recovered(StoreRecovery.PartFromPrevious);
             Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and the previous save of it is used.");
             return older;
         }
+        // Without the player record nothing of the progress is left; other records are a part lost.
+        store.Recovered(key == USERDATA_KEY ? StoreRecovery.Fresh : StoreRecovery.PartLost);
         Log.Error($"The {what} under {key} could not be read ({error}); its text is kept under {kept} and a fresh {what} is used.");
         return new T();
     }

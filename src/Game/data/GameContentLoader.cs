@@ -42,7 +42,9 @@ public static class GameContentLoader
             colors.eventTemplates.Add(level?.Template);
             colors.eventMaps.Add(Picture(level));
         }
-        if (!colors.mapTemplates.Exists(t => t is not null)) throw new InvalidDataException($"No normal level could be loaded from {levels}: {string.Join("; ", problems)}");
+        // The faults are each reported where they are found; the message names the first and counts them, so it stays one readable line.
+        if (!colors.mapTemplates.Exists(t => t is not null))
+            throw new InvalidDataException($"No normal level could be loaded from {levels} ({problems.Count} fault(s); the first: {problems.FirstOrDefault() ?? "no level files"})");
         if (!colors.eventTemplates.Exists(t => t is not null)) problems.Add($"{levels}/event: no event level could be loaded");
 
         var pens = PenCatalogLoader.Load(Path.Combine(folder, "pens.json"), look => PenTemplate.Build(look, GameScene.PenHorizontalBounds, GameScene.PenVerticalBounds));

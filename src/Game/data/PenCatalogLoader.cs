@@ -10,6 +10,9 @@ public static class PenCatalogLoader
     private static readonly Dictionary<string, PenShape> Shapes =
         Enum.GetValues<PenShape>().ToDictionary(s => s.ToString().ToLowerInvariant(), StringComparer.Ordinal);
 
+    /// <summary>Far more than any catalogue; a larger file is damage.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Where the app ships the catalogue, beside the executable.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "pens.json");
 
@@ -20,7 +23,7 @@ public static class PenCatalogLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

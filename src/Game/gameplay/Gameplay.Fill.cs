@@ -1,4 +1,5 @@
 using Tintaro3D.Engine.Sequences;
+using Tintaro3D.Engine.UI;
 
 namespace Tintaro3D.Gameplay;
 
@@ -17,7 +18,7 @@ public sealed partial class Gameplay
         var nib = fillter.pivot;
         if (Physics.RayCast(nib.Position, -nib.Up, out var hit, RayLength))
         {
-            if (!hit.Object.CompareTag(ColorShape.Tag)) fillter.SetNotFillAnimation();
+            if (!hit.Object.CompareTag(ColorShape.Tag)) Refuse(DropOutcome.NoShape);
             else
             {
                 targetPosition = Util.SetY(targetPosition, hit.Point.Y);
@@ -25,17 +26,29 @@ public sealed partial class Gameplay
                 Decide(cl, hit);
             }
         }
+        else refused.Raise(DropOutcome.NoShape);
         pointDown = false;
     }
 
     private void Decide(ColorShape cl, RayHit hit)
     {
-        var pen = fillter.CurrentColor;
-        var shown = cl.currentColor;
-        if (pen != GameplayColor.None && shown == GameplayColor.None) StartPenAction(cl, hit, fill: true);
-        else if (pen == GameplayColor.None && shown != GameplayColor.None && shown != cl.defaultColor) StartPenAction(cl, hit, fill: false);
-        else fillter.SetNotFillAnimation();
+        var outcome = DropRule.Decide(fillter.CurrentColor, cl.currentColor, cl.defaultColor);
+        if (outcome.Acts()) StartPenAction(cl, hit, fill: outcome == DropOutcome.Pour);
+        else Refuse(outcome);
     }
+
+    private void Refuse(DropOutcome why)
+    {
+        fillter.SetNotFillAnimation();
+        refused.Raise(why);
+    }
+
+    private readonly Signal<DropOutcome> refused = new();
+    /// <summary>A release that did nothing, with why; a miss of the whole table shakes no pen but is told all the same.</summary>
+    public Signal<DropOutcome> Refused => refused;
+
+    /// <summary>Raised when a fill action has ended: true for a pour, false for a take.</summary>
+    public Signal<bool> Acted { get; } = new();
 
     // One fill action plays on every release over a shape, so it is made once and started again;
     // canMove keeps a second from starting while one runs.
@@ -78,6 +91,7 @@ public sealed partial class Gameplay
                 return PenRight;
             default:
                 canMove = true;
+                Acted.Raise(actionFills);
                 if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);
                 // A level command may have swapped the level during the action: a pour into a picture
                 // that has left is not judged and costs nothing.

@@ -90,8 +90,14 @@ public sealed partial class Gameplay : Component
     // and the record says so, so the pen is pooled under its own key and the shop opens on it.
     private PenDetail PenFor(int id)
     {
-        if (penTable.GetPenDetail(id) is { } detail) return detail;
-        Log.Error($"ID pen khong dung! No pen has id {id}; using the starter pen.");
+        var unlocked = DataManager.Instance!.m_UserData.UnlockedPens;
+        // The starter pen is always the player's.
+        bool owned = id == 0 || unlocked is not null && id >= 0 && id < unlocked.Count && unlocked[id];
+        if (penTable.GetPenDetail(id) is { } detail && owned) return detail;
+        // A locked pen in the record is a hand edit: it is not given away.
+        Log.Error(owned || penTable.GetPenDetail(id) is null
+            ? $"ID pen khong dung! No pen has id {id}; using the starter pen."
+            : $"The saved pen {id} is not unlocked; using the starter pen.");
         var starter = penTable.GetPenDetail(0) ?? throw new InvalidOperationException("The pen catalogue has no starter pen (id 0).");
         DataManager.Instance!.m_UserData.CurrentPenID = starter.id;
         DataManager.Instance.SaveUserData();

@@ -1,3 +1,4 @@
+using Tintaro3D.Engine.Storage;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tintaro3D.Engine.Drawing;
@@ -9,6 +10,9 @@ using Tintaro3D.Gameplay;
 /// </summary>
 public static partial class PaletteFile
 {
+    /// <summary>Far more than any palette; a larger file is damage.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>
     /// Fills <paramref name="table"/>'s palette from <paramref name="path"/>. Returns the faults, each
     /// naming the file and the entry; on any fault the palette is left as it was.
@@ -18,7 +22,7 @@ public static partial class PaletteFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

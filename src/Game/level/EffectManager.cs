@@ -40,15 +40,30 @@ public sealed class EffectManager : Component
         StartSequence(WinSequence(time / winEffects.Count, callback));
     }
 
+    /// <summary>With reduced motion the celebration keeps this share of its particles: still a moment of joy, far less flying about.</summary>
+    public const float ReducedShare = 0.25f;
+
+    // Each effect's own amounts, read on its first play, so thinning never compounds.
+    private readonly Dictionary<ParticleEmitter, (int Burst, float Rate)> full = [];
+
     private IEnumerator<Wait?> WinSequence(float step, Action? callback)
     {
+        bool reduced = SettingsManager.Instance?.Values.ReducedMotion == true;
         foreach (var effect in winEffects)
         {
+            Thin(effect, reduced);
             effect.Object.SetActive(true);
             effect.Play();
             yield return Wait.GameSeconds(step);
         }
         callback?.Invoke();
+    }
+
+    private void Thin(ParticleEmitter effect, bool reduced)
+    {
+        if (!full.TryGetValue(effect, out var amounts)) full[effect] = amounts = (effect.BurstOnPlay, effect.RatePerSecond);
+        effect.BurstOnPlay = reduced ? (int)MathF.Ceiling(amounts.Burst * ReducedShare) : amounts.Burst;
+        effect.RatePerSecond = reduced ? amounts.Rate * ReducedShare : amounts.Rate;
     }
 
     public void PlayShapeEffect(SceneObject shape)

@@ -39,15 +39,14 @@ public sealed class MapManager : Component
 
     private void ShowCurrentLevel()
     {
-        // The catalogue may have shrunk since the index was saved: start again from the first level.
+        // The catalogue may have shrunk since the index was saved, or the record was edited: start again from the first level.
         var user = User;
-        if (user.CurrentLevel < 0 || user.CurrentLevel >= colortables.mapTemplates.Count)
+        if (OutOfRange("normal", user.CurrentLevel, colortables.mapTemplates.Count))
         {
-            Log.Info("Replay");
             user.CurrentLevel = 0;
             DataManager.Instance!.SaveUserData();
         }
-        if (user.CurrentSpecialLevel < 0 || user.CurrentSpecialLevel >= colortables.specialTemplates.Count)
+        if (OutOfRange("special", user.CurrentSpecialLevel, colortables.specialTemplates.Count))
         {
             user.CurrentSpecialLevel = 0;
             DataManager.Instance!.SaveUserData();
@@ -70,6 +69,14 @@ public sealed class MapManager : Component
         CurrentMap = instance.Find<Map>()!;
         CurrentMap.Path = key;
         AnalyticsManager.Instance.LogAds("play_level_" + Number(user.CurrentLevel + 1));
+    }
+
+    /// <summary>Whether a saved level index is outside the series; if so, says so once, with the value and what replaces it.</summary>
+    private static bool OutOfRange(string series, int saved, int count)
+    {
+        if (saved >= 0 && saved < count) return false;
+        Log.Warning($"The saved {series} level {saved} is not one of the {count} {series} levels; level 0 (the first) is played instead.");
+        return true;
     }
 
     public void LoadNextLevel(Action? completedCallback, bool addLevel)
@@ -112,6 +119,8 @@ public sealed class MapManager : Component
     public void LoadEventLevel(Action? completedCallback, bool addLevel, string eventName)
     {
         var record = Event;
+        // A saved index outside the series is said once, here; the end of the series reached by winning starts it again without a word.
+        if (!addLevel && record.Level != 0) OutOfRange("event", record.Level, colortables.eventTemplates.Count);
         int index = addLevel ? record.Level + 1 : record.Level;
         float slide = addLevel ? SlideSeconds : 0f;
         bool wrapped = false;

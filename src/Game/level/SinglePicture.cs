@@ -12,10 +12,21 @@ using static UiBuilder;
 public static class SinglePicture
 {
     /// <summary>The faults of the picture at <paramref name="file"/>, as lines; empty when it loads.</summary>
-    public static List<string> Check(string file)
+    public static List<string> Check(string file) => Check(file, out _);
+
+    /// <summary>As <see cref="Check(string)"/>, with what makes a picture that loads unplayable as a level (it starts won, cannot be won, or its budget is too small) as <paramref name="warnings"/>.</summary>
+    public static List<string> Check(string file, out List<string> warnings)
     {
         var errors = new List<LevelError>();
-        LevelImporter.ImportFile(file, errors);
+        var level = LevelImporter.ImportFile(file, errors);
+        warnings = [];
+        if (level is not null)
+        {
+            // Without a budget of its own the picture is played with the default one, as the special levels are.
+            var row = LevelChecker.CheckLevel(level.Picture.Moves is null ? "special" : "normal", level.Picture);
+            if (level.Picture.Moves == 0) warnings.Add($"{file}: its move budget is 0, so it cannot be won");
+            else if (row.Fault is { } fault) warnings.Add($"{file}: {fault}");
+        }
         return [.. errors.Select(e => e.ToString())];
     }
 

@@ -17,6 +17,11 @@ public sealed class TextEffect : Component
     public UiText text = null!;
     public string[] texts = [];
     public float time = 1f;
+    /// <summary>The screen's widgets the text keeps off while they show: the level bar, the counters, the buttons.</summary>
+    public IReadOnlyList<UiRect> keepOff = [];
+
+    // Room made once for every widget it keeps off, so a praise makes no garbage as it rises.
+    private readonly List<RectF> blocked = new(64);
 
     private Camera? camera;
 
@@ -71,7 +76,18 @@ public sealed class TextEffect : Component
         if (camera is null || canvas is null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
         text.Rect.AnchorMin = text.Rect.AnchorMax = Vector2.Zero;
-        text.Rect.Position = new Vector2(screen.X, screen.Y) / canvas.ScaleFactor;
+        text.Rect.Position = Place(new Vector2(screen.X, screen.Y) / canvas.ScaleFactor, text.Rect.Size, canvas.Rect);
         text.Rect.Scale = new Vector2(Transform.LocalScale.X / FullSize);
+    }
+
+    // The text's whole box at full size (its pivot at the bottom centre) stays in the window and off
+    // the widgets that show, however near the top or the side the shape is and however far it rises.
+    private Vector2 Place(Vector2 wanted, Vector2 size, RectF window)
+    {
+        blocked.Clear();
+        for (int i = 0; i < keepOff.Count; i++)
+            if (keepOff[i].Object.ActiveInTree) blocked.Add(keepOff[i].CanvasRect);
+        var fit = PlayArea.Fit(new RectF(wanted.X - size.X / 2, wanted.Y, size.X, size.Y), window, blocked);
+        return new Vector2(fit.X + size.X / 2, fit.Y);
     }
 }

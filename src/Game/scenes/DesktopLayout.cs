@@ -23,9 +23,14 @@ public static class DesktopLayout
         desktop.Add<ColourBlindAid>();
 
         // Under the level bar.
-        var hint = Text(frame, "hintText", FirstRunHint.HintText, Top, new Vector2(0, -380), new Vector2(900, 64), 40, UiColours.Ink);
-        hint.Object.Add<CaptionInk>().day = UiColours.Ink;
-        desktop.Add<FirstRunHint>().hintText = hint;
+        // On a card of its own: the pen can be dragged up under it, and its dark cap would swallow the letters.
+        // Narrow enough to stand between the menu's two columns and their captions.
+        var hintCard = Panel(frame, "hintCard", Top, new Vector2(0, -426), new Vector2(660, 170), UiColours.Card with { A = 0.85f }, corner: 40);
+        hintCard.HitTarget = false;
+        var hint = Text(hintCard.Object, "hintText", HandTut.TakeCaption, Centre, Vector2.Zero, new Vector2(630, 160), 44, UiColours.Ink);
+        var firstRun = desktop.Add<FirstRunHint>();
+        firstRun.hintText = hint;
+        firstRun.hintCard = hintCard;
 
         var keys = desktop.Add<DesktopKeys>();
         desktop.Add<KeyFocus>().ring = desktop.Add<FocusRing>();

@@ -50,30 +50,62 @@ public static class EffectsLayout
         effect.sparkles.Object.Layer = GameScene.FeedbackLayer;
         manager.meshRendererUpdater = effect;
 
+        var keepOff = praises.Parent is { } screen ? KeepOff(screen) : [];
         manager.textEffectTemplate = new Template("TextEffect", o =>
         {
             var fx = o.Add<TextEffect>();
             fx.texts = Praises;
             fx.text = PraiseWidget(praises);
+            fx.keepOff = keepOff;
         });
         root.SetActive(true);
         return root;
     }
 
+    /// <summary>The widgets over the play a praise keeps off: the level bar, the counters, the help line and every button.</summary>
+    public static readonly string[] KeptClear = ["levelsBar", "GemCounter", "KeyCounter", "hintCard"];
+
+    /// <summary>The praise's own colour: warm and bright, drawn inside a dark line so it reads on the white paper and on any colour.</summary>
+    public static readonly Color PraiseFill = Color.FromHex("#FFD54F");
+    private static readonly Color PraiseLine = Color.FromHex("#3A3247");
+
+    private static List<UiRect> KeepOff(SceneObject screen)
+    {
+        var rects = new List<UiRect>();
+        foreach (var name in KeptClear)
+            if (FindNamed(screen, name) is { } o && o.Find<UiRect>() is { } r) rects.Add(r);
+        foreach (var button in screen.FindAllBelow<UiButton>(includeInactive: true))
+            if (button.Object.Find<UiRect>() is { } r && !rects.Contains(r)) rects.Add(r);
+        return rects;
+    }
+
+    private static SceneObject? FindNamed(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (FindNamed(child, name) is { } found) return found;
+        return null;
+    }
+
     private static UiText PraiseWidget(SceneObject praises)
     {
-        // A soft dark copy under the text, drawn first, keeps it readable over any colour.
-        var shadow = Text(praises, "PraiseShadow", "", Vector2.Zero, Vector2.Zero, new Vector2(620, 140), 92, new Color(0.16f, 0.1f, 0.2f, 0.5f), bold: true);
-        shadow.Object.SetActive(false);
-        var text = Text(praises, "Praise", "", Vector2.Zero, Vector2.Zero, new Vector2(620, 140), 92, Color.White, bold: true);
-        text.Object.SetActive(false);
-        foreach (var label in new[] { shadow, text })
-        {
-            label.HitTarget = false;
-            label.Rect.Pivot = new Vector2(0.5f, 0f);
-        }
-        text.Object.Add<PraiseShadow>().shadow = shadow;
+        // A dark line round the letters (the same words, drawn a little off each way) and a soft shadow under them.
+        var copies = new List<(UiText, Vector2)>();
+        var shadow = PraiseCopy(praises, "PraiseShadow", new Color(0.16f, 0.1f, 0.2f, 0.35f));
+        copies.Add((shadow, new Vector2(6, -9)));
+        foreach (var offset in PraiseOutline.Offsets) copies.Add((PraiseCopy(praises, "PraiseLine", PraiseLine), offset));
+        var text = PraiseCopy(praises, "Praise", PraiseFill);
+        text.Object.Add<PraiseOutline>().copies = copies;
         return text;
+    }
+
+    private static UiText PraiseCopy(SceneObject praises, string name, Color colour)
+    {
+        var label = Text(praises, name, "", Vector2.Zero, Vector2.Zero, new Vector2(620, 140), 92, colour, bold: true);
+        label.Object.SetActive(false);
+        label.HitTarget = false;
+        label.Rect.Pivot = new Vector2(0.5f, 0f);
+        return label;
     }
 
     private static ParticleEmitter Emitter(SceneObject parent, string name, Vector3 position, Vector3 angles, Color[] palette,
@@ -99,22 +131,32 @@ public static class EffectsLayout
     }
 }
 
-/// <summary>Keeps a praise's shadow under it: the same words, a little lower and to the right, shown with it.</summary>
-public sealed class PraiseShadow : Component
+/// <summary>Keeps a praise's line and shadow with it: the same words, a little off each way, shown with it.</summary>
+public sealed class PraiseOutline : Component
 {
-    private static readonly Vector2 Offset = new(5, -6);
+    /// <summary>Where the copies that draw the dark line stand, in canvas units at full size.</summary>
+    public static readonly Vector2[] Offsets = [new(-4, 0), new(4, 0), new(0, -4), new(0, 4), new(-3, -3), new(3, -3), new(-3, 3), new(3, 3)];
 
-    public UiText shadow = null!;
+    public List<(UiText Copy, Vector2 Offset)> copies = [];
 
-    protected override void OnEnabled() => shadow.Object.SetActive(true);
+    protected override void OnEnabled()
+    {
+        foreach (var (copy, _) in copies) copy.Object.SetActive(true);
+    }
 
-    protected override void OnDisabled() => shadow.Object.SetActive(false);
+    protected override void OnDisabled()
+    {
+        foreach (var (copy, _) in copies) copy.Object.SetActive(false);
+    }
 
     protected override void AfterFrame()
     {
         var text = Object.Find<UiText>()!;
-        shadow.Text = text.Text;
-        shadow.Rect.Position = text.Rect.Position + Offset * text.Rect.Scale;
-        shadow.Rect.Scale = text.Rect.Scale;
+        foreach (var (copy, offset) in copies)
+        {
+            copy.Text = text.Text;
+            copy.Rect.Position = text.Rect.Position + offset * text.Rect.Scale;
+            copy.Rect.Scale = text.Rect.Scale;
+        }
     }
 }

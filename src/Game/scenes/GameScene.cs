@@ -77,6 +77,7 @@ public static class GameScene
         levels.Add<MapManager>().colortables = content.Colors;
 
         EffectsLayout.Build(ui.Praises);
+        DropTarget.Build(new SceneObject("PlayAids"));
         BuildAudio(content);
 
         var pens = new SceneObject("Pens") { Layer = PenLayer };

@@ -34,7 +34,8 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         var menu = MainMenuLayout.Build(frame, controller);
         // Low in the column, where the level's offers show once it ends: off the picture and below the resting pen at any window shape.
         controller.timeCountDownLv = Text(frame, "timeCountDownLv", "", Bottom, new Vector2(0, 240), new Vector2(400, 260), 220, Accent, bold: true);
-        HandLayout.Build(frame);
+        var tutorial = HandLayout.Build(praises);
+        RefusalNote.Build(praises);
 
         PlayButtonsLayout.Build(root, controller);
         WinScreenLayout.Build(root, controller);
@@ -43,7 +44,9 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
         DesktopLayout.Build(root, frame, menu.Right, controller);
+        root.FindBelow<FirstRunHint>(includeInactive: true)!.tutorial = tutorial;
         SaveNoticeLayout.Build(root);
+        Toast.Build();
 
         root.Add<FPSDisplay>();
         return new GameScreen(root, touch, controller) { Praises = praises };

@@ -17,8 +17,8 @@ public static class LosePopupLayout
         popupObject.Find<UiRect>()!.Stretch();
         Dim(popupObject, "loseDim", Shade(0.45f));
 
-        var frame = Node(popupObject, "popupFrame", Centre, new Vector2(0, -380), new Vector2(900, 560));
-        frame.Add<Placement>();
+        var frame = Node(popupObject, "popupFrame", Centre, Vector2.Zero, new Vector2(900, 560));
+        frame.Add<CardFit>().share = 0.8f;
         var card = Panel(frame, "popup", Centre, Vector2.Zero, Vector2.Zero, Color.White, corner: 56);
         card.Rect.Stretch();
         Text(card.Object, "loseTitle", "Out of moves!", Top, new Vector2(0, -85), new Vector2(820, 100), 76, Ink, bold: true);

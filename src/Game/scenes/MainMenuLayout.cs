@@ -53,6 +53,7 @@ public static class MainMenuLayout
         // The store page, for whoever likes the game enough to say so.
         var rate = Button(bottom, nameof(GameplayUI.RateUs), "★  Rate us", new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(300, 110), Color.FromHex("#F2B33D"), ui.RateUs);
         rate.Object.Add<ScaleOnEnable>();
+        bottom.Add<RateUsShown>().button = rate.Object;
 
         var shop = IconButton(right, nameof(GameplayUI.CameraZoomIn), Pictograms.Dropper(), Accent, ui.CameraZoomIn);
         shop.Object.Add<ScaleOnEnable>();

@@ -16,7 +16,7 @@ public static class RatingPopupLayout
 
         var popup = popupObject.Add<RatingPopup>();
         var frame = Node(popupObject, "popupFrame", Centre, Vector2.Zero, new Vector2(820, 700));
-        frame.Add<Placement>();
+        frame.Add<CardFit>().share = 0.8f;
         var card = Panel(frame, "popup", Centre, Vector2.Zero, Vector2.Zero, Color.White, corner: 56);
         card.Rect.Stretch();
         Text(card.Object, "ratingTitle", "Enjoying Tintaro 3D?", Top, new Vector2(0, -160), new Vector2(720, 100), 62, Ink, bold: true);

@@ -22,14 +22,14 @@ public static class SettingsPanelLayout
 
         var settings = panel.Add<SettingsPanel>();
         float y = 460;
-        settings.soundToggle = Switch(card.Object, "soundToggle", "Sound effects", ref y);
+        settings.soundToggle = Switch(card.Object, "soundToggle", GameSettings.SoundSetting.Caption, ref y);
         settings.volumeText = VolumeRow(card.Object, settings, ref y);
-        settings.fullScreenToggle = Switch(card.Object, "fullScreenToggle", "Full screen", ref y);
-        settings.pauseInBackgroundToggle = Switch(card.Object, "pauseInBackgroundToggle", "Pause when the window is in the background", ref y);
-        settings.colourBlindToggle = Switch(card.Object, "colourBlindToggle", "Colour-blind aid (symbols)", ref y);
-        settings.reducedMotionToggle = Switch(card.Object, "reducedMotionToggle", "Reduced motion", ref y);
-        settings.fpsToggle = Switch(card.Object, "fpsToggle", "Frame-rate read-out (F3)", ref y);
-        settings.multisamplingToggle = Switch(card.Object, "multisamplingToggle", "Multisampled edges (slower; next start)", ref y);
+        settings.fullScreenToggle = Switch(card.Object, "fullScreenToggle", GameSettings.FullScreenSetting.Caption, ref y);
+        settings.pauseInBackgroundToggle = Switch(card.Object, "pauseInBackgroundToggle", GameSettings.PauseInBackgroundSetting.Caption, ref y);
+        settings.colourBlindToggle = Switch(card.Object, "colourBlindToggle", GameSettings.ColourBlindAidSetting.Caption, ref y);
+        settings.reducedMotionToggle = Switch(card.Object, "reducedMotionToggle", GameSettings.ReducedMotionSetting.Caption, ref y);
+        settings.fpsToggle = Switch(card.Object, "fpsToggle", GameSettings.ShowFpsSetting.Caption, ref y);
+        settings.multisamplingToggle = Switch(card.Object, "multisamplingToggle", GameSettings.MultisamplingSetting.Caption, ref y);
 
         var buttons = new Vector2(200, 120);
         Button(card.Object, "OnHelp", "Help", Bottom, new Vector2(-345, 120), buttons, Calm, settings.OnHelp);
@@ -66,7 +66,7 @@ public static class SettingsPanelLayout
 
     private static UiText VolumeRow(SceneObject card, SettingsPanel settings, ref float y)
     {
-        Label(card, "volumeLabel", "Volume", y);
+        Label(card, "volumeLabel", GameSettings.VolumeSetting.Caption, y);
         var size = new Vector2(84, 84);
         Button(card, "OnVolumeDown", "−", Centre, new Vector2(150, y), size, Calm, settings.OnVolumeDown);
         var value = Text(card, "volumeText", "80 %", Centre, new Vector2(256, y), new Vector2(130, 84), 40, Ink, bold: true);

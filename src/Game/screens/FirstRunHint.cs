@@ -1,23 +1,23 @@
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 
-/// <summary>One line of help under the level bar on the first two normal levels.</summary>
+/// <summary>
+/// The help line under the level bar on the first two normal levels: the caption of the step the
+/// tutorial shows now. It leaves with the level's end, before the win screen or the lose popup.
+/// </summary>
 public sealed class FirstRunHint : Component
 {
-    public const string HintText = "Drag the pen onto a shape and let go";
-    public const int LevelsWithHint = 2;
-
     public UiText hintText = null!;
+    public UiImage? hintCard;
+    public HandTut? tutorial;
 
-    protected override void EveryFrame() => hintText.Enabled = IsShown;
-
-    public static bool IsShown
+    protected override void EveryFrame()
     {
-        get
-        {
-            var loader = MapManager.Instance;
-            if (DataManager.Instance is not { } data || loader is null) return false;
-            return !loader.IsEventLevel && !loader.IsSpecialLevel && data.m_UserData.CurrentLevel < LevelsWithHint;
-        }
+        string? caption = Gameplay.isPause ? null : tutorial?.Caption;
+        if (caption is not null) hintText.Text = caption;
+        hintText.Enabled = caption is not null;
+        if (hintCard is not null) hintCard.Enabled = caption is not null;
     }
+
+    public bool IsShown => hintText.Enabled && hintText.Object.ActiveInTree;
 }

@@ -44,8 +44,9 @@ public sealed partial class GameplayUI
     public void OnUserWin()
     {
         screenWin?.SetActive(true);
-        // The special-level offer hides the close buttons; every win screen starts with them.
-        closeBtns?.SetActive(true);
+        // The close button comes with the reward panel: during the bar it would skip the special
+        // offer that the bar leads to, and the offer has its own way on.
+        closeBtns?.SetActive(false);
         StartSequence(OnUserWinWaiting());
         MapManager.Instance?.PrepareNextLevels();
         AnalyticsManager.Instance.LogWin(User.CurrentLevel);
@@ -162,7 +163,8 @@ public sealed partial class GameplayUI
         {
             specialFrameUI?.SetActive(false);
             specialProcessUI?.SetActive(false);
-            keyRewardUI?.SetActive(false);
+            // Going on from here pays the key of the normal level it was entered from, so the badge says so.
+            keyRewardUI?.SetActive(KeyLevel);
             ShowReward();
             yield break;
         }
@@ -201,6 +203,7 @@ public sealed partial class GameplayUI
     private void ShowReward()
     {
         rewardUI?.SetActive(true);
+        closeBtns?.SetActive(true);
         if (rewardGemText is { } gems) Tweening.Counter(0, LevelGems, n => gems.Text = GemsText(n), 0.8f);
         WaitBarLoading();
     }

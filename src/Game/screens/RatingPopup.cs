@@ -40,9 +40,15 @@ public sealed class RatingPopup : Component
     public static void Rate()
     {
         PlatformServices.Opener.Open(url);
+        // Whether a browser came up is not known here; the address is shown either way, so a player
+        // without one can still find the page.
+        Toast.Instance?.Show(StoreNotice(SystemAddressOpener.WebForm(url, ServiceSettings.Current)), Toast.Seconds + 2f);
         DataManager.Instance!.m_UserData.Rated = true;
         DataManager.Instance.SaveUserData();
     }
+
+    /// <summary>What the window says when the rate button is pressed: the page's address, for a machine where no browser opens.</summary>
+    public static string StoreNotice(string webAddress) => "Opening the store page. If no browser opens, it is at\n" + webAddress;
 
     private IEnumerator<Wait?> CloseButtons()
     {

@@ -8,7 +8,8 @@ using Tintaro3D.Gameplay;
 /// Plays levels through the pointer only (or, keys only, through the keyboard focus alone: Tab or
 /// Shift+Tab until the focus is on the button or shape it wants, then Enter), as a player would: it goes through each screen as
 /// <see cref="BotScreens"/> says, and plays the moves <see cref="BotMoves"/> picks. On one level in
-/// ten, chosen by the seeded random source, it first wastes moves until it loses, then replays.
+/// ten, chosen by the seeded random source, it first wastes moves until it loses, then replays;
+/// a short run of a few levels wins them all.
 /// It prints a line per level and a last line with the counts.
 /// </summary>
 public sealed class AutoplayBot : IRunDriver
@@ -21,6 +22,8 @@ public sealed class AutoplayBot : IRunDriver
     private const double SecondsWithoutProgress = 120;
     private const double SecondsAfterLastWin = 5.5;
     private const int MemoryEveryLevels = 100;
+    /// <summary>A run of this many levels or fewer shows the game being played (the showcase without a screen): it loses none on purpose.</summary>
+    public const int ShowingLevels = 5;
 
     private readonly int _levels;
     private readonly TextWriter _output;
@@ -143,7 +146,9 @@ public sealed class AutoplayBot : IRunDriver
             if (!ReferenceEquals(map, _map)) _firstTry = true;
             _map = map;
             _reported = false;
-            _waste = _firstTry && GameRandom.Source.Next(10) == 0;
+            // Drawn on every level all the same, so a seeded run draws the same numbers whatever its length.
+            bool wasteDrawn = GameRandom.Source.Next(10) == 0;
+            _waste = _firstTry && wasteDrawn && _levels > ShowingLevels;
             _lastProgress = world.Clock.RealTime;
         }
         if (_reported) return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tintaro3D.Engine.Hosting;
+using Tintaro3D.Engine.Storage;
 
 /// <summary>
 /// Writes the input a run sees in the script format, with <c>wait</c> lines between actions, so the
@@ -10,18 +11,21 @@ using Tintaro3D.Engine.Hosting;
 public sealed class InputRecorder : IRunDriver, IDisposable
 {
     private readonly IRunDriver? _inner;
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    // Kept in memory and written once at the end, whole, like every file the game writes on request.
+    private readonly StringWriter _writer = new() { NewLine = "\n" };
+    private bool _written;
     private double _lastActionEnd;
     private double _realTime;
     private Vector2 _lastPointer;
     private int _height;
 
+    /// <exception cref="IOException">The target is not a file the game may write (see <see cref="OutputFile"/>).</exception>
     public InputRecorder(string path, IRunDriver? inner)
     {
+        if (OutputFile.Problem(path) is { } problem) throw new OutputFileException(problem);
         _inner = inner;
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        _writer = new StreamWriter(full, append: false) { AutoFlush = true };
+        _path = path;
         _writer.WriteLine("# recorded input; play it again with --script");
     }
 
@@ -51,12 +55,15 @@ public sealed class InputRecorder : IRunDriver, IDisposable
         _lastActionEnd = world.Clock.RealTime;
     }
 
-    /// <summary>Ends the file where the run ended.</summary>
+    /// <summary>Ends the file where the run ended and writes it.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
     public void Dispose()
     {
+        if (_written) return;
+        _written = true;
         WaitSince(_realTime);
         _writer.WriteLine("quit");
-        _writer.Dispose();
+        OutputFile.Write(_path, System.Text.Encoding.UTF8.GetBytes(_writer.ToString()));
     }
 
     private void WaitSince(double now)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Storage;
 using Tintaro3D.Engine.UI;
 using Tintaro3D.Gameplay;
 
@@ -49,14 +50,11 @@ public sealed class StateDump
     }
 
     /// <summary>Writes the dump to <paramref name="path"/> atomically: a reader sees the old file or the whole new one.</summary>
+    /// <exception cref="IOException">The target is not a file the game may write (see <see cref="OutputFile"/>), or the write failed.</exception>
     public void Write(World world, string path)
     {
         var text = Take(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, text + "\n");
-        File.Move(temp, full, overwrite: true);
+        OutputFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text + "\n"));
     }
 
     private static JsonObject Level(Map map) => new()

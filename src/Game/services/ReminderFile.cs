@@ -86,15 +86,23 @@ public sealed class ReminderFile : INotificationService
             }
             return;
         }
+        string temp = path + ".tmp";
         try
         {
-            string temp = path + ".tmp";
             File.WriteAllText(temp, JsonSerializer.Serialize(contents, Readable.Contents));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Reminders not written to {path}: {e.Message}");
+            // A half-written temporary file is no use to anyone.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 
@@ -105,7 +113,7 @@ public sealed class ReminderFile : INotificationService
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, 1024 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,6 +34,20 @@ public sealed class ContentFaultTests : IDisposable
         File.Copy(Path.Combine(Authored, "levels", "samples", sample), Path.Combine(_content, "levels", to));
 
     [Fact]
+    public void A_content_check_of_hundreds_of_broken_levels_prints_readable_lines()
+    {
+        foreach (var name in Directory.GetFiles(Path.Combine(_content, "levels", "normal"))) File.Delete(name);
+        for (int i = 0; i < 300; i++) File.WriteAllText(Path.Combine(_content, "levels", "normal", $"{i:000}-broken.svg"), "<svg viewBox=\"0 0 100 100\"><rect");
+        var output = new StringWriter();
+
+        Assert.NotEqual(0, LevelCheckCommand.Run(_content, writeTable: false, output));
+
+        var lines = output.ToString().Split('\n');
+        Assert.All(lines, l => Assert.True(l.Length <= LevelCheckCommand.MaxFaultChars + 40, $"a line of {l.Length} characters"));
+        Assert.Contains(lines, l => l.Contains("No normal level could be loaded", StringComparison.Ordinal) && l.Contains("fault(s)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_broken_level_leaves_a_gap_in_its_place_and_the_later_levels_keep_theirs()
     {
         var problems = new List<string>();

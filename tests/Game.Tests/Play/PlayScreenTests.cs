@@ -362,18 +362,6 @@ public sealed class PlayScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_hand_shows_on_the_first_level_until_the_first_press()
-    {
-        var scene = Start();
-        var hand = Ui.Object.FindBelow<HandTut>()!.Object;
-        scene.Host.RunSeconds(1);
-        Assert.True(hand.ActiveInTree);
-        scene.Host.PointerDown(new Vector2(30, 500));
-        scene.Host.RunFrame();
-        Assert.False(hand.ActiveSelf);
-    }
-
-    [Fact]
     public void Three_shapes_made_right_at_once_show_three_praises_that_are_reused_afterwards()
     {
         var scene = Start();

@@ -45,7 +45,7 @@ public sealed class SaveNoticeTests
         scene.Host.RunFrames(2);
 
         Assert.True(told == notice.panel!.ActiveSelf, because);
-        if (told) Assert.Equal(SaveNotice.Recovered, notice.message!.Text);
+        if (told) Assert.Equal(SaveNotice.Fresh, notice.message!.Text);
         scene.Host.RunSeconds(SaveNotice.RecoveredSeconds + 0.5);
         Assert.False(notice.panel.ActiveSelf);
     }

@@ -128,7 +128,8 @@ public sealed class WinScreenTests : IDisposable
         Ui.OnUserWin();
         Assert.True(Ui.rewardUI!.ActiveSelf);
         Assert.False(Ui.specialProcessUI!.ActiveSelf);
-        Assert.False(Ui.keyRewardUI!.ActiveSelf);
+        // Going on pays the fifth level's key, so the badge shows it.
+        Assert.True(Ui.keyRewardUI!.ActiveSelf);
 
         scene.Run(3.1);
         scene.Button(nameof(GameplayUI.OnNextLevel)).Click();

@@ -1,6 +1,16 @@
+using Tintaro3D.Engine.Storage;
+
 /// <summary>The content check run from the command line: prints the table and the faults; rewrites the levels table of the README only when asked.</summary>
 public static class LevelCheckCommand
 {
+    private const int MaxReadmeBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest fault line printed whole; a longer one (a fault that lists others) is cut, saying how much more it had.</summary>
+    public const int MaxFaultChars = 400;
+
+    public static string Readable(string fault) =>
+        fault.Length <= MaxFaultChars ? fault : $"{fault[..MaxFaultChars]} … ({fault.Length - MaxFaultChars} more characters)";
+
     /// <summary>CREDITS.md beside the content folder, at the top of the repository.</summary>
     public static string CreditsFile(string contentFolder) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentFolder).TrimEnd(Path.DirectorySeparatorChar)) ?? contentFolder, "CREDITS.md");
@@ -17,11 +27,11 @@ public static class LevelCheckCommand
         {
             try
             {
-                string old = File.Exists(readme) ? File.ReadAllText(readme) : "";
-                File.WriteAllText(readme, LevelChecker.WithTable(old, report));
+                string old = File.Exists(readme) ? InputFile.ReadText(readme, MaxReadmeBytes) : "";
+                OutputFile.Write(readme, System.Text.Encoding.UTF8.GetBytes(LevelChecker.WithTable(old, report)));
                 output.WriteLine($"Wrote the table into {readme}.");
                 var credits = CreditsFile(contentFolder);
-                File.WriteAllText(credits, LevelChecker.Credits(report));
+                OutputFile.Write(credits, System.Text.Encoding.UTF8.GetBytes(LevelChecker.Credits(report)));
                 output.WriteLine($"Wrote the credits into {credits}.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -32,7 +42,7 @@ public static class LevelCheckCommand
         }
         foreach (var warning in report.Warnings) output.WriteLine("WARNING " + warning);
         var faults = report.Faults.ToList();
-        foreach (var fault in faults) output.WriteLine("FAULT " + fault);
+        foreach (var fault in faults) output.WriteLine("FAULT " + Readable(fault));
         output.WriteLine(faults.Count == 0 ? $"All {report.Rows.Count} levels are good." : $"{faults.Count} fault(s).");
         return faults.Count == 0 ? 0 : 1;
     }

@@ -1,3 +1,4 @@
+using Tintaro3D.Engine.Storage;
 /// <summary>
 /// Level files to templates. A faulty file gives its errors and no level; the other files still load.
 /// </summary>
@@ -16,17 +17,18 @@ public static class LevelImporter
         string text;
         try
         {
-            // Measured before reading, so a huge file is never read into memory.
-            if (new FileInfo(path).Length > LevelLimits.MaxFileBytes)
+            // Only a regular file, and the limit counts the bytes read, so a device or a FIFO is never read.
+            if (InputFile.Problem(path) is { } problem)
             {
-                errors.Add(new LevelError(path, null, $"is larger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB"));
+                errors.Add(new LevelError(path, null, problem));
                 return null;
             }
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, LevelLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.Add(new LevelError(path, null, $"cannot be read: {e.Message}"));
+            string why = e is InputFileException refused ? refused.Reason : $"cannot be read: {e.Message}";
+            errors.Add(new LevelError(path, null, why));
             return null;
         }
         return Import(path, text, errors);
@@ -42,7 +44,7 @@ public static class LevelImporter
         var errors = new List<LevelError>();
         if (!Directory.Exists(folder))
         {
-            errors.Add(new LevelError(folder, null, "is not a folder"));
+            errors.Add(new LevelError(folder, null, File.Exists(folder) ? "is a file, not a folder" : "does not exist"));
             return (levels, errors);
         }
         var files = Directory.GetFiles(folder, "*.svg");

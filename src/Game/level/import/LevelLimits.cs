@@ -8,6 +8,8 @@ public static class LevelLimits
     public const int MaxShapes = 2000;
     /// <summary>The largest view box side, and how far outside the view box a point may lie, in view box units.</summary>
     public const double MaxExtent = 1e4;
+    /// <summary>The smallest view box side: below it, points of a picture blur together in single precision.</summary>
+    public const double MinExtent = 1e-2;
     /// <summary>Groups within groups; deeper is no picture an editor makes.</summary>
     public const int MaxNesting = 64;
     /// <summary>

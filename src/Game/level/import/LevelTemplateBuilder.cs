@@ -66,6 +66,11 @@ public static class LevelTemplateBuilder
 
         var outline = new SceneObject("Outline", obj);
         outline.Add(new MeshRenderer { Mesh = parts.Outline, Material = Colored(GameShaders.Unlit, ColorShape.OutlineColor), CastsShadows = false });
+
+        // Never shown itself: it carries the band an outline of the shape draws (ShapeOutline), made
+        // and made ready with the level's other meshes rather than on the move that first shows it.
+        var band = new SceneObject(ShapeOutline.BandChild, obj, active: false);
+        band.Add(new MeshRenderer { Mesh = parts.Band, Material = Colored(GameShaders.Unlit, ShapeOutline.DefaultColour), CastsShadows = false });
     }
 
     private static Material Colored(string shader, Color color)
@@ -75,7 +80,7 @@ public static class LevelTemplateBuilder
         return m;
     }
 
-    private sealed record ShapeParts(Vector2 Centre, Mesh Base, Mesh Plane1, Mesh Hatch, Mesh Outline, float CoverRadius)
+    private sealed record ShapeParts(Vector2 Centre, Mesh Base, Mesh Plane1, Mesh Hatch, Mesh Outline, Mesh Band, float CoverRadius)
     {
         public static ShapeParts Make(LevelShape shape, Clipper2Lib.RectD seen)
         {
@@ -95,6 +100,7 @@ public static class LevelTemplateBuilder
                 SlabMesh.Build("Colour", shape.Outline, shape.Triangles, Plane1Bottom, Plane1Top, centre, withUnderside: false),
                 hatch,
                 ring,
+                ShapeOutline.Build(cleaned, centre),
                 cover);
         }
 

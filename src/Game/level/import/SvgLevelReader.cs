@@ -91,6 +91,7 @@ public static class SvgLevelReader
         }
         string? fault = box[2] != box[3] ? $"viewBox \"{text}\" is not square"
             : box[2] > LevelLimits.MaxExtent ? $"viewBox \"{text}\" is wider than {LevelLimits.MaxExtent:0}"
+            : box[2] < LevelLimits.MinExtent ? $"viewBox \"{text}\" is narrower than {LevelLimits.MinExtent:0.##}"
             : Math.Abs(box[0]) > LevelLimits.MaxExtent || Math.Abs(box[1]) > LevelLimits.MaxExtent ? $"viewBox \"{text}\" starts more than {LevelLimits.MaxExtent:0} from the origin"
             : null;
         if (fault is not null)

@@ -1,3 +1,4 @@
+using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
 /// <summary>The level maker run from the command line: artwork in, level file out, warnings and faults printed.</summary>
@@ -15,7 +16,7 @@ public static class MakeLevelCommand
         string text;
         try
         {
-            text = File.ReadAllText(input);
+            text = InputFile.ReadText(input, LevelLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -30,7 +31,7 @@ public static class MakeLevelCommand
         if (level is null) return 1;
         try
         {
-            File.WriteAllText(output, level.Svg);
+            OutputFile.Write(output, System.Text.Encoding.UTF8.GetBytes(level.Svg));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
