@@ -7,7 +7,9 @@ using Tintaro3D.Engine.Hosting;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
-// Headless costs, one run: the import of every level file (reading, meshes, level-bar picture),
+// Headless costs, one run: the hint's search from positions of every level (--solver-only stops
+// after it), the import of every level file (reading, meshes, level-bar picture), storing a level's
+// position as every move does,
 // the heaviest normal level by triangles, and the update cost per frame of the game scene on it,
 // idle and during a drag-and-pour, against an empty scene. Prints key=value lines.
 var c = CultureInfo.InvariantCulture;
@@ -48,6 +50,11 @@ var files = new[] { "normal", "special", "event" }
     .SelectMany(kind => Directory.GetFiles(Path.Combine(content, "levels", kind), "*.svg")
         .OrderBy(f => LevelSeries.PlaceOf(f) ?? int.MaxValue).ThenBy(f => f, StringComparer.Ordinal))
     .ToArray();
+SolverCost.Run(files);
+if (args.Contains("--solver-only")) return 0;
+// The searches leave garbage behind; collected now, it does not land in the frames measured below.
+GC.Collect();
+GC.WaitForPendingFinalizers();
 foreach (string pass in new[] { "cold", "warm" })
 {
     _ = new HeadlessHost();
@@ -121,6 +128,44 @@ var play = Frames(game, 600, i =>
     else if (t == 30) { game.PointerMove(middle); game.PointerUp(); }
 });
 
+// Storing the level's position, as every finished take and pour does, and the store's commit of it
+// at the end of that frame: written in the frame (flushed to this machine's temporary folder), and
+// handed to the store's writer thread, as the game's own store does.
+var shapesNow = MapManager.Instance!.CurrentMap!.shapes;
+string writerFolder = data + "-writer";
+var writer = new KeyValueStore(writerFolder, () => DateTimeOffset.UnixEpoch, background: true);
+(double Mean, double Longest) Saving(Action<KeyValueStore?> commit, KeyValueStore? into)
+{
+    double total = 0, longest = 0;
+    for (int i = 0; i < 100; i++)
+    {
+        // A position not stored yet, so the store has something to write each time.
+        var shape = shapesNow[i % shapesNow.Length];
+        var was = shape.currentColor;
+        shape.currentColor = (GameplayColor)(i % 7);
+        var watch = Stopwatch.StartNew();
+        commit(into);
+        double ms = watch.Elapsed.TotalMilliseconds;
+        shape.currentColor = was;
+        (total, longest) = (total + ms, Math.Max(longest, ms));
+        if (into is { } s) s.WaitForWrites();
+    }
+    return (total / 100, longest);
+}
+var inFrame = Saving(_ =>
+{
+    MapManager.Instance!.KeepPosition(GameplayColor.None);
+    store.Commit();
+}, null);
+var onWriter = Saving(s =>
+{
+    ResumePoint.Save(s, MapManager.Instance!.CurrentMap!, SavedPosition.Normal, heaviest, GameplayColor.None);
+    s!.CommitIfChanged();
+}, writer);
+writer.WaitForWrites();
+// Those positions were made up: the level changes below start fresh.
+ResumePoint.Clear(store);
+
 // A level change to a level played for the first time: its picture instantiated and the slide's
 // frames, with the meshes made then, and with them made ahead on a worker as the win screen does.
 // Each on freshly read content, so neither finds the other's meshes made.
@@ -145,8 +190,11 @@ double LevelChange(bool prepared)
 }
 double unprepared = LevelChange(prepared: false), ahead = LevelChange(prepared: true);
 Directory.Delete(data, recursive: true);
+Directory.Delete(writerFolder, recursive: true);
 Console.WriteLine(string.Format(c, "update-empty ms-per-frame={0:F4} bytes-per-frame={1:F0}", emptyCost.Ms, emptyCost.Bytes));
 Console.WriteLine(string.Format(c, "update-idle ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", idle.Ms, idle.Bytes, idle.Ms / emptyCost.Ms));
 Console.WriteLine(string.Format(c, "update-drag-and-pour ms-per-frame={0:F4} bytes-per-frame={1:F0} ratio={2:F0}", play.Ms, play.Bytes, play.Ms / emptyCost.Ms));
+Console.WriteLine(string.Format(c, "store-position-per-move in-frame mean-ms={0:F2} longest-ms={1:F2} on-writer-thread mean-ms={2:F3} longest-ms={3:F3} ratio={4:F0}",
+    inFrame.Mean, inFrame.Longest, onWriter.Mean, onWriter.Longest, inFrame.Mean / onWriter.Mean));
 Console.WriteLine(string.Format(c, "level-change-to-heaviest longest-frame-ms made-then={0:F2} made-ahead={1:F2} ratio={2:F1}", unprepared, ahead, unprepared / ahead));
 return 0;

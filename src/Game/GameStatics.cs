@@ -31,6 +31,7 @@ internal static class GameStatics
         GameplayUI.turnOnUI = false;
         LevelState.SinglePicture = false;
         BotChoices.Reset();
+        ResumePoint.ForgetStatics();
         EventsFile.ForgetWarning();
         ServiceSettings.Current = new ServiceSettings();
         GameRandom.Unseed();

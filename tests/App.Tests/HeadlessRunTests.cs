@@ -142,6 +142,8 @@ public class HeadlessRunTests
         var end = game.Dump("end.json");
         Assert.Equal("single", (string?)end["level"]!["kind"]);
         Assert.Equal("01-flag", (string?)end["level"]!["name"]);
+        // Outside the series, the level bar numbers no level.
+        Assert.Equal("Picture", (string?)end["texts"]!["currentLevelText"]);
         // Won and played again: the record the run kept is its own.
         Assert.Equal(0, (int?)JsonNode.Parse((string)end["store"]!["USERDATA_KEY"]!)!["CurrentLevel"]);
         // The data folder's store, written only when something changed, holds no player record.

@@ -96,4 +96,50 @@ public class LevelSolverTests
         foreach (var colour in Enum.GetValues<Tintaro3D.Gameplay.GameplayColor>())
             Assert.Null(Record.Exception(() => LevelSolver.Solve([((int)colour, (int)colour)])));
     }
+
+    // From positions a player reaches by random takes and pours, the next move a hint gives is legal and
+    // keeps to a best line: a take leaves as many pours to go, a pour one fewer, and the last pour wins.
+    [Theory]
+    [InlineData("Do/Lam Lam/Do Vang/Luc Luc/Vang None/None", 1)]
+    [InlineData("Do/Lam Do/Lam Lam/Do Lam/Do None/None", 2)]
+    [InlineData("Do/Vang Vang/Lam Lam/Do None/None Luc/Luc Tim/None None/Tim", 3)]
+    public void The_next_move_from_any_position_keeps_to_a_best_line(string shapes, int seed)
+    {
+        var random = new Random(seed);
+        var start = Level(shapes);
+        for (int trial = 0; trial < 200; trial++)
+        {
+            var now = ((int Target, int Shows)[])start.Clone();
+            int pen = LevelSolver.None;
+            for (int m = random.Next(12); m > 0; m--)
+            {
+                var legal = Enumerable.Range(0, now.Length).Where(i => pen == LevelSolver.None ? now[i].Shows != LevelSolver.None && now[i].Shows != now[i].Target : now[i].Shows == LevelSolver.None).ToArray();
+                if (legal.Length == 0) break;
+                int at = legal[random.Next(legal.Length)];
+                (pen, now[at].Shows) = (now[at].Shows, pen);
+            }
+            if (pen == LevelSolver.None && Array.TrueForAll(now, s => s.Target == s.Shows)) continue;
+
+            var hint = LevelSolver.NextMove([.. now.Select(s => (s.Target, s.Shows))], pen);
+            Assert.Equal(SolveVerdict.Winnable, hint.Verdict);
+            var (target, shows) = now[hint.Shape];
+            Assert.Equal(hint.Pour, pen != LevelSolver.None);
+            Assert.Equal(hint.Pour ? pen : shows, hint.Colour);
+            Assert.True(hint.Pour ? shows == LevelSolver.None : shows != LevelSolver.None && shows != target, "the move is one the rules allow");
+            (pen, now[hint.Shape].Shows) = (now[hint.Shape].Shows, pen);
+            bool won = pen == LevelSolver.None && Array.TrueForAll(now, s => s.Target == s.Shows);
+            int after = won ? 0 : LevelSolver.NextMove([.. now.Select(s => (s.Target, s.Shows))], pen).Pours;
+            Assert.Equal(hint.Pours - (hint.Pour ? 1 : 0), after);
+        }
+    }
+
+    [Fact]
+    public void From_a_position_whose_colours_cannot_fill_the_picture_there_is_no_next_move()
+    {
+        // The pen's red would be one red too many.
+        var hint = LevelSolver.NextMove(Level("Do/Do Lam/None"), 0);
+        Assert.Equal(SolveVerdict.Unwinnable, hint.Verdict);
+        Assert.Equal(-1, hint.Shape);
+        Assert.False(hint.WinsWithin(100));
+    }
 }

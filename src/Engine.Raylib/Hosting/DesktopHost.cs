@@ -60,7 +60,9 @@ public static class DesktopHost
         int width = options.Width, height = options.Height;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        // Hidden until placed: a window manager fits a window to the screen when it is first shown, and
+        // may then keep its own width over the size set just after.
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         bool multisampling = options.Multisampling(store);
         Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         RaylibCaptureFolder.OpenFrom(folder, () => Raylib.InitWindow(width, height, title));
@@ -84,6 +86,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // A scripted run is a capture: without a saved placement it keeps the size asked for.
         if (!options.SizeGiven && (saved is not null || options.Frames is null)) Place(saved);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();

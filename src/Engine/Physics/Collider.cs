@@ -68,6 +68,9 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>The nearest hit of a ray given in the mesh's own space, wherever its object stands: for checks made away from a world.</summary>
+    public bool RayCastMesh(Vector3 origin, Vector3 direction, out float t) => RayCastLocal(origin, direction, out t, out _);
+
     internal override bool RayCastLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal)
     {
         t = float.PositiveInfinity;

@@ -7,6 +7,8 @@ using System.Text.Json.Serialization;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(UserData))]
 [JsonSerializable(typeof(EventData))]
+[JsonSerializable(typeof(SavedPosition))]
+[JsonSerializable(typeof(AlbumRecord))]
 [JsonSerializable(typeof(PenCatalogFile))]
 [JsonSerializable(typeof(ReminderFile.Contents))]
 [JsonSerializable(typeof(List<ReminderFile.ReminderEntry>))]

@@ -14,6 +14,17 @@ public sealed partial class Gameplay
         MapManager.Instance!.ReplayCurrentLevel(Resume);
     }
 
+    /// <summary>
+    /// The level again as it started, the pen emptied too: a colour left in it would be one too many
+    /// in the picture and the level could not be won. For a restart the player asks for mid-level
+    /// (the lose popup's replay keeps the pen as the loss left it, empty after the last pour).
+    /// </summary>
+    public void ReplayFromStart()
+    {
+        if (fillter is { } pen && pen != null && pen.CurrentColor != GameplayColor.None) pen.FallingOut(0);
+        ReplayCurrentMap();
+    }
+
     public void OnContinueCurrentMap()
     {
         isPause = true;

@@ -95,7 +95,11 @@ public sealed partial class Gameplay
                 if (cl.defaultColor == cl.currentColor && cl.currentColor != GameplayColor.None) EffectManager.Instance?.PlayShapeEffect(cl.Object);
                 // A level command may have swapped the level during the action: a pour into a picture
                 // that has left is not judged and costs nothing.
-                if (actionFills && cl.Object.FindUpwards<Map>() is { } map && map == MapManager.Instance?.CurrentMap) CheckWin();
+                if (cl.Object.FindUpwards<Map>() is { } map && map == MapManager.Instance?.CurrentMap)
+                {
+                    if (actionFills) CheckWin();
+                    MapManager.Instance.KeepPosition(fillter.CurrentColor);
+                }
                 return StepSequence.End;
         }
     }

@@ -14,6 +14,9 @@ public sealed class ColorShape : Component
     private const float BaseHeight = 0.15f;
     private const float HeightPerOrder = 0.075f;
 
+    /// <summary>Where a shape of layer <paramref name="order"/> stands above its picture.</summary>
+    public static float HeightOf(int order) => BaseHeight + HeightPerOrder * order;
+
     /// <summary>The tag of a colour shape's object: what the pen's ray looks for.</summary>
     public const string Tag = "Shape";
     /// <summary>How far plane 2 is lowered on wake; its mesh is made that much higher.</summary>
@@ -63,11 +66,14 @@ public sealed class ColorShape : Component
     private bool ShowsHatchWhileEmpty => defaultColor != GameplayColor.None;
 
     /// <summary>Back to the starting colour, at once.</summary>
-    public void SetColorForShape()
+    public void SetColorForShape() => ShowAtOnce(currentDefaultColor);
+
+    /// <summary>Shows <paramref name="colour"/> at once, as if it had been there from the start.</summary>
+    public void ShowAtOnce(GameplayColor colour)
     {
         defaultShapeMaterial.SetColor(ShaderParams.Color, Table.GetColor(defaultColor));
-        currentColor = currentDefaultColor;
-        if (currentDefaultColor == GameplayColor.None)
+        currentColor = colour;
+        if (colour == GameplayColor.None)
         {
             SetPlane1Visible(false);
             plane_2?.Object.SetActive(ShowsHatchWhileEmpty);
@@ -80,7 +86,7 @@ public sealed class ColorShape : Component
             plane_2?.Object.SetActive(false);
             SetPlane1Visible(true);
             sphere!.LocalScale = new Vector3(maxScaleValue);
-            colorDisolve.SetColor(currentDefaultColor);
+            colorDisolve.SetColor(colour);
             colorDisolve.UpdateShaderData(1);
             colorDisolve.TurnShadow(true);
         }
@@ -145,7 +151,7 @@ public sealed class ColorShape : Component
     private void SortOrder()
     {
         var dir = Vector3.Normalize(Transform.InverseTransformDirection(Vector3.UnitY));
-        Transform.LocalPosition = Transform.LocalPosition with { Y = BaseHeight + HeightPerOrder * order };
+        Transform.LocalPosition = Transform.LocalPosition with { Y = HeightOf(order) };
         if (Transform.ChildCount >= 1)
         {
             plane_1 = Transform.GetChild(0);

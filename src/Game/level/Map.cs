@@ -15,7 +15,7 @@ public sealed class Map : Component
 
     private static ColorTable Table => Gameplay.Instance!.colorTable;
     private static int CurrentLevel => DataManager.Instance!.m_UserData.CurrentLevel;
-    private static bool IsNormalLevel => MapManager.Instance is not { IsSpecialLevel: true } and not { IsEventLevel: true };
+    private static bool IsNormalLevel => MapManager.Instance is not { IsSpecialLevel: true } and not { IsEventLevel: true } and not { Album: not null };
 
     protected override void Wake()
     {

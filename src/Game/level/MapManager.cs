@@ -10,7 +10,7 @@ namespace Tintaro3D.Gameplay;
 /// the next or same normal level, the current special level or an event level, sliding the new
 /// picture in from the right; and replays or continues the current level.
 /// </summary>
-public sealed class MapManager : Component
+public sealed partial class MapManager : Component
 {
     public const string MissingTemplate = "No level template at ";
     private const float SlideDistance = 15f;
@@ -34,6 +34,7 @@ public sealed class MapManager : Component
     protected override void FirstFrame()
     {
         ShowCurrentLevel();
+        ResumeAtStart();
         GameplayUI.Instance.ShowMainBtns(true);
     }
 
@@ -95,6 +96,7 @@ public sealed class MapManager : Component
         IsEventLevel = false;
         user.CurrentLevel = playable;
         if (addLevel) DataManager.Instance!.SaveUserData();
+        if (addLevel) ForgetPosition();
         SlideIn(template, key, slide, completedCallback);
         AnalyticsManager.Instance.LogAds("play_level_" + Number(user.CurrentLevel + 1));
     }
@@ -146,18 +148,21 @@ public sealed class MapManager : Component
         bool changed = record.Level != playable;
         record.Level = playable;
         if (addLevel || wrapped && changed) DataManager.Instance!.SaveEventData();
+        if (addLevel) ForgetPosition();
         SlideIn(template, key, slide, completedCallback);
     }
 
     public void ReplayCurrentLevel(Action? completedCallback)
     {
         CurrentMap?.ResetShapes();
+        ForgetPosition();
         StartSequence(ShortSequence(completedCallback, buttons: true));
     }
 
     public void OnContinueCurrentLevel(Action? callback)
     {
         CurrentMap?.ResetSteps();
+        if (Gameplay.Instance?.fillter is { } pen && pen != null) KeepPosition(pen.CurrentColor);
         StartSequence(ShortSequence(callback, buttons: false));
     }
 
@@ -223,6 +228,8 @@ public sealed class MapManager : Component
         CurrentMap = instance.Find<Map>()!;
         CurrentMap.Path = key;
         CurrentMap.ResetShapes();
+        EmptyPen();
+        ResumeSaved();
         GameplayUI.Instance.ShowMainBtns(false);
         GameplayUI.Instance.CameraStart(0f, null);
         yield return Wait.GameSeconds(0.2);

@@ -38,11 +38,14 @@ public sealed record GameScreen(SceneObject Root, FixedTouchField Touch, Gamepla
         RefusalNote.Build(praises);
 
         PlayButtonsLayout.Build(root, controller);
+        AlbumLayout.BuildPlayButton(root, controller);
+        HintLayout.Build(root, controller);
         WinScreenLayout.Build(root, controller);
         controller.losePopup = LosePopupLayout.Build(root);
         controller.ratingPopup = RatingPopupLayout.Build(root);
         SkinShopLayout.Build(root, content, controller);
         EventModeLayout.Build(root, controller);
+        AlbumLayout.Build(root, controller);
         DesktopLayout.Build(root, frame, menu.Right, controller);
         root.FindBelow<FirstRunHint>(includeInactive: true)!.tutorial = tutorial;
         SaveNoticeLayout.Build(root);

@@ -70,6 +70,10 @@ public static class MainMenuLayout
         ui.backEventBtn = IconButton(left, nameof(GameplayUI.OnBackNormalMode), normalBadge, CaptionInk.Night, ui.OnBackNormalMode).Object;
         ui.backEventBtn.Add<ScaleOnEnable>();
         Caption(ui.backEventBtn, "Back");
+        var album = IconButton(left, nameof(GameplayUI.OpenAlbum), normalBadge, Accent, ui.OpenAlbum);
+        album.Object.Find<UiRect>()!.Position = new Vector2(0, -320);
+        album.Object.Add<ScaleOnEnable>();
+        Caption(album.Object, "Album");
         menu.Add<IdleOnly>().target = left;
 
         var animator = menu.Add<Animator>();

@@ -12,6 +12,8 @@ using static SceneMaterials;
 public static class PenTemplate
 {
     public const float Lean = 18f;
+    /// <summary>How far above the tip the nib's ray starts.</summary>
+    public const float NibRayHeight = 1f;
     /// <summary>The dropper's scale against the picture (8 units across).</summary>
     public const float Size = 1.35f;
 
@@ -38,7 +40,7 @@ public static class PenTemplate
         // The nib's ray starts above the tip, higher than any layer of a picture stands above
         // another, so it always meets the topmost shape under the nib.
         var pivot = new SceneObject("pivot", root);
-        pivot.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        pivot.Transform.LocalPosition = new Vector3(0, NibRayHeight, 0);
 
         var fillter = root.Add<ColorFillter>();
         fillter.liquidRenderer = liquid.Find<MeshRenderer>()!;

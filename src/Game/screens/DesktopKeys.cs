@@ -43,7 +43,7 @@ public sealed class DesktopKeys : Component
     public void ToggleHelp() => helpCard.SetActive(!helpCard.ActiveSelf);
 
     /// <summary>
-    /// Plays the level again from its starting colours and budget, as the lose popup's replay does;
+    /// Plays the level again from its starting colours and budget with an empty pen;
     /// refused while a pour or take runs, a popup or panel is open, or a level is coming in.
     /// </summary>
     public bool Restart()
@@ -55,7 +55,7 @@ public sealed class DesktopKeys : Component
             Log.Info("Restart refused: a pour, a popup or a level change is under way.");
             return false;
         }
-        play.ReplayCurrentMap();
+        play.ReplayFromStart();
         return true;
     }
 }

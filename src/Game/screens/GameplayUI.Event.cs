@@ -16,7 +16,7 @@ public sealed partial class GameplayUI
     /// A switch, like the buttons that start one, waits for the pen to be idle: never during a pour,
     /// the end of a level, a level change, an open shop or another switch.
     /// </summary>
-    public static bool CanSwitchMode => !Gameplay.isPause && !turnOnUI && Gameplay.Instance is not { canMove: false };
+    public static bool CanSwitchMode => !Gameplay.isPause && !turnOnUI && Gameplay.Instance is not { canMove: false } && MapManager.Instance is not { Album: not null };
 
     private bool HasEventSeries => colorTable?.eventTemplates is [not null, ..];
 

@@ -43,6 +43,11 @@ public sealed partial class GameplayUI
     /// <summary>Opens the win screen, then reports the win.</summary>
     public void OnUserWin()
     {
+        if (MapManager.Instance?.Album is not null)
+        {
+            EndAlbumPlay();
+            return;
+        }
         screenWin?.SetActive(true);
         // The close button comes with the reward panel: during the bar it would skip the special
         // offer that the bar leads to, and the offer has its own way on.
@@ -87,7 +92,7 @@ public sealed partial class GameplayUI
     /// <summary>Skips the level being played after a rewarded video, without its rewards.</summary>
     public void ButtonSkip()
     {
-        if (!InPlay) return;
+        if (!InPlay || MapManager.Instance?.Album is not null) return;
         AdsManager.Instance.ShowRewardedAd(VideoKeys.skip_level, ok =>
         {
             // Only while still colouring: a skip that ends during a win would go on twice.

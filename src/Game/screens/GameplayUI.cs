@@ -268,7 +268,8 @@ public sealed partial class GameplayUI : Component
             n = DataManager.Instance!.m_EventData.Level;
             picture = n >= 0 && n < colorTable.eventMaps.Count ? colorTable.eventMaps[n] : null;
         }
-        if (currentLevelText is not null) currentLevelText.Text = LevelLabel(n + 1);
+        // A picture played on its own has no place in the series to number.
+        if (currentLevelText is not null) currentLevelText.Text = LevelState.SinglePicture ? SinglePictureLabel : LevelLabel(n + 1);
         if (loader?.IsSpecialLevel == true)
         {
             int k = user.CurrentSpecialLevel;
@@ -277,7 +278,10 @@ public sealed partial class GameplayUI : Component
         }
         if (currentLevelImage is not null) currentLevelImage.Sprite = picture;
         currentLevelKey?.SetActive(LevelRules.IsKeyLevel(n) && loader?.IsEventLevel != true);
+        if (loader?.Album is { } album) ShowAlbumInBar(album);
     }
+
+    public const string SinglePictureLabel = "Picture";
 
     // The bar is filled again at the end of every countdown, mostly with the same level.
     private (int Number, string Text) levelLabel = (-1, "");

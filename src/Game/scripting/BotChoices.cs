@@ -24,6 +24,7 @@ public static class BotChoices
         _eventLevelEntered = -1;
         _settingsVisited = _creditsOpened = false;
         _creditPagesTurned = 0;
+        BotAlbumVisits.Reset();
     }
 
     private static UserData? User => DataManager.Instance?.m_UserData;

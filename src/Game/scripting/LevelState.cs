@@ -14,6 +14,7 @@ public static class LevelState
         get
         {
             var loader = MapManager.Instance;
+            if (loader?.Album is { } album) return "album " + album.Series;
             if (loader?.IsSpecialLevel == true) return "special";
             if (loader?.IsEventLevel == true) return "event";
             return SinglePicture ? "single" : "normal";
@@ -27,6 +28,7 @@ public static class LevelState
         {
             var data = DataManager.Instance;
             if (data is null) return 0;
+            if (MapManager.Instance?.Album is { } album) return album.Level;
             return Kind switch
             {
                 "special" => data.m_UserData.CurrentSpecialLevel,

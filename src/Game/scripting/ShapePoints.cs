@@ -6,43 +6,48 @@ using Tintaro3D.Gameplay;
 
 /// <summary>
 /// Where to press a shape of a level so that the press lands on it and on nothing else: the point of
-/// the shape's visible part (what no shape of the same or a higher layer covers) that lies farthest
-/// from that part's edges.
+/// the part a tap acts on (<see cref="PressArea"/>: what the camera sees of the shape's top and no
+/// shape of the same or a higher layer lies over) that lies farthest from that part's edges.
 /// </summary>
 public static class ShapePoints
 {
     private const int Precision = 4;
-    private const int Halvings = 24;
+    private const int Halvings = 12;
 
-    private static readonly ConditionalWeakTable<LevelPicture, Vector2?[]> Cache = new();
+    /// <summary>How far above where a shape stands its point is taken: on the colour that tops it.</summary>
+    public const float Surface = 0.05f;
+
+    private static readonly ConditionalWeakTable<LevelPicture, Points> Cache = new();
+
+    // The areas are found for the whole picture at once, each point only when first asked for.
+    private sealed class Points(LevelPicture picture)
+    {
+        private readonly Lazy<PathsD[]> _areas = new(() => PressArea.Of(picture));
+        private readonly Vector2?[] _points = new Vector2?[picture.Shapes.Count];
+        private readonly bool[] _found = new bool[picture.Shapes.Count];
+
+        public Vector2? this[int index]
+        {
+            get
+            {
+                if (!_found[index]) (_points[index], _found[index]) = (Pole(_areas.Value[index]), true);
+                return _points[index];
+            }
+        }
+    }
 
     /// <summary>The best point of shape <paramref name="index"/> in the picture's own (x, z) plane; null when it is wholly covered.</summary>
-    public static Vector2? Local(LevelPicture picture, int index)
-    {
-        var points = Cache.GetValue(picture, p => new Vector2?[p.Shapes.Count]);
-        return points[index] ??= Compute(picture, index);
-    }
+    public static Vector2? Local(LevelPicture picture, int index) => Cache.GetValue(picture, p => new Points(p))[index];
 
     /// <summary>The window pixel (origin bottom-left) of that point as the camera sees it now; null when the shape is covered or behind the camera.</summary>
     public static Vector2? Screen(Map map, int index, Camera camera)
     {
         var source = map.Find<LevelSource>();
         if (source is null || Local(source.picture, index) is not { } p) return null;
-        float top = map.Object.GetChild(index).Transform.LocalPosition.Y + 0.05f;
+        float top = map.Object.GetChild(index).Transform.LocalPosition.Y + Surface;
         var world = map.Transform.TransformPoint(new Vector3(p.X, top, p.Y));
         var screen = camera.WorldToScreenPoint(world);
         return screen.Z > 0 ? new Vector2(screen.X, screen.Y) : null;
-    }
-
-    private static Vector2? Compute(LevelPicture picture, int index)
-    {
-        var shape = picture.Shapes[index];
-        var own = OutlinePolygons.FromVectors(shape.Outline);
-        var above = new PathsD();
-        for (int i = 0; i < picture.Shapes.Count; i++)
-            if (i != index && picture.Shapes[i].Order >= shape.Order) above.AddRange(OutlinePolygons.FromVectors(picture.Shapes[i].Outline));
-        var visible = above.Count == 0 ? OutlinePolygons.Clean(own) : Clipper.Difference(own, above, FillRule.NonZero, Precision);
-        return Pole(visible);
     }
 
     // The largest inset that leaves something, found by halving; what is left is the farthest place from every edge.

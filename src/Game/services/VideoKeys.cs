@@ -6,4 +6,5 @@ public static class VideoKeys
     public static readonly string x2_reward = "x2_reward";
     public static readonly string unlock_special_map = "unlock_special_map";
     public static readonly string skip_level = "skip_level";
+    public static readonly string hint = "hint";
 }

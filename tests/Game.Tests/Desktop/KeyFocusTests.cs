@@ -45,8 +45,9 @@ public sealed class KeyFocusTests : IDisposable
         Assert.True(Ring.Visible);
         Assert.Equal(0, Focus.Current);
         var items = Focus.Items;
-        // Not the pole, which is right already; the badge's point and the banner's share a row, the badge's to the left.
-        Assert.Equal([2, 1], items.TakeWhile(i => i.Widget is null).Select(i => i.Shape));
+        // Not the pole, which is right already; the banner's point and the badge's share a row, the banner's
+        // to the left (the camera's slant hides a rim of the banner beyond the badge, so its point is left and low).
+        Assert.Equal([1, 2], items.TakeWhile(i => i.Widget is null).Select(i => i.Shape));
         var buttons = items.SkipWhile(i => i.Widget is null).ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, i => Assert.True(UiFocus.IsPressable(_scene.Host.World, i.Widget!)));

@@ -28,18 +28,26 @@ public sealed class KeysTests : IDisposable
         _scene.Host.RunFrame();
     }
 
+    // The badge's red comes back, so the pen must not keep it too: two reds could never be placed.
     [Fact]
-    public void R_plays_the_level_again_from_its_starting_colours_and_budget()
+    public void R_plays_the_level_again_from_its_starting_colours_and_budget_with_an_empty_pen()
     {
         var badge = _scene.ShapeAt(FlagSample.Badge);
         _scene.Tap(FlagSample.Badge);
         Assert.Equal(GameplayColor.None, badge.currentColor);
+        Assert.Equal(GameplayColor.Do, _scene.Pen.CurrentColor);
 
         Press("R");
         _scene.Host.RunUntil(() => !Gameplay.isPause, 2);
 
         Assert.Equal(GameplayColor.Do, badge.currentColor);
+        Assert.Equal(GameplayColor.None, _scene.Pen.CurrentColor);
         Assert.Equal(0, _scene.Map.steps);
+        // And the level can be won from there.
+        _scene.Tap(FlagSample.Badge);
+        _scene.Tap(FlagSample.Banner);
+        _scene.Host.RunSeconds(1);
+        Assert.Equal("won", LevelState.Outcome(_scene.Map));
     }
 
     [Fact]

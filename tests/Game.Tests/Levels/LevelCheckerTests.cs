@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Drawing;
 using Tintaro3D.Gameplay;
@@ -33,8 +34,31 @@ public class LevelCheckerTests
         Moves = moves,
         Width = 8,
         Depth = 8,
-        Shapes = [.. shapes.Select((s, i) => new LevelShape { Element = $"rect #{i + 1}", Target = s.Target, Start = s.Start, Order = 0, Outline = [], Triangles = [] })],
+        Shapes = [.. shapes.Select((s, i) => new LevelShape { Element = $"rect #{i + 1}", Target = s.Target, Start = s.Start, Order = 0, Outline = [Square(i)], Triangles = Halves(Square(i)) })],
     };
+
+    // Side by side along the picture, two units wide, apart from each other.
+    private static Vector2[] Square(int i) => [new(-3 + 2.5f * i, 0), new(-1 + 2.5f * i, 0), new(-1 + 2.5f * i, 2), new(-3 + 2.5f * i, 2)];
+
+    private static Vector2[] Halves(Vector2[] q) => [q[0], q[1], q[2], q[0], q[2], q[3]];
+
+    [Fact]
+    public void A_shape_that_needs_a_move_and_that_a_tap_cannot_reach_is_a_fault()
+    {
+        // The band is 4 units deep seen from straight above, but the shape eleven layers higher just
+        // nearer the camera hides all of it from the camera's slanted view.
+        var errors = new List<LevelError>();
+        var picture = SvgLevelReader.Read("40-band.svg", """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100" data-moves="3">
+              <rect x="5" y="5" width="90" height="90" data-target="None" data-start="Do"/>
+              <rect x="10" y="30" width="80" height="4" data-target="Do" data-order="1"/>
+              <rect x="10" y="34" width="80" height="45" data-target="Lam" data-start="Lam" data-order="12"/>
+            </svg>
+            """, errors)!;
+        Assert.Empty(errors);
+        var row = LevelChecker.CheckLevel("normal", picture);
+        Assert.Contains("rect #2 at line 3 needs a move, but a tap on it would act on", row.Fault ?? "(no fault)");
+    }
 
     public static TheoryData<string, string, LevelPicture, string?> Levels => new()
     {

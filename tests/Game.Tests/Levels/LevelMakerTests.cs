@@ -114,6 +114,29 @@ public class LevelMakerTests
     }
 
     [Fact]
+    public void A_band_that_higher_layers_beside_it_hide_from_the_camera_is_merged_into_the_one_under_it()
+    {
+        // Seen from straight above the band is 4.5 units deep, wide enough; but the stack just nearer the
+        // camera climbs six layers above it, and from the camera's slant it hides nearly all of the band.
+        var stack = string.Concat(Enumerable.Range(0, 7).Select(k =>
+            $"""<rect x="10" y="35" width="80" height="{60 - 6 * k}" fill="{(k % 2 == 0 ? "#1E88E5" : "#43A047")}"/>"""));
+        var (level, errors, warnings) = Make($"""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+              <rect x="0" y="0" width="100" height="100" fill="#FFFFFF"/>
+              <rect id="band" x="10" y="30" width="80" height="5" fill="#E53935"/>
+              {stack}
+            </svg>
+            """);
+        Assert.True(level is not null, string.Join("; ", errors));
+        Assert.Equal("None Lam Luc Lam Luc Lam Luc Lam", string.Join(" ", Paths(level!).Select(p => p.Attribute("data-target")!.Value)));
+        Assert.Contains(warnings, w => w.Contains("rect #2 (id band)", StringComparison.Ordinal) && w.Contains("where a tap reaches it", StringComparison.Ordinal)
+            && w.Contains("merged into rect #1", StringComparison.Ordinal));
+        var picture = LevelImporter.Import("40-test.svg", level!.Svg, [])!.Picture;
+        Assert.Null(LevelChecker.CheckLevel("normal", picture).Fault);
+        Assert.Empty(LevelAim.TooSmall(picture));
+    }
+
+    [Fact]
     public void Two_fills_that_touch_and_fall_on_one_palette_colour_are_told()
     {
         var (_, errors, warnings) = Make(Art("""<rect x="45" y="40" width="30" height="40" fill="#D32F2F"/>"""));

@@ -142,6 +142,10 @@ public sealed class IdleAllocationTests
             scene.Host.PointerUp();
             scene.Host.RunSeconds(2.5);
         }
+        // Every finished move stores the level's position and the store writes it out: that, and nothing
+        // else, may allocate. Measured here, on this level and store, for a position not stored yet.
+        long save = SaveCost(scene, GameplayColor.Vang);
+        save = SaveCost(scene, GameplayColor.Cam);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Release(Red(scene, 0));
         Release(Empty(scene, 0));
@@ -157,8 +161,17 @@ public sealed class IdleAllocationTests
         // and what it shows for the first time (the pen's liquid, the praise, the poured colour) was
         // handed to the window to make ready while it was hidden.
         Assert.Empty(shown.Unready);
-        Assert.True(first == 0, $"{first} bytes over the first take and pour");
-        Assert.True(allocated == 0, $"{allocated} bytes over a take and a pour");
+        Assert.True(first <= 2 * save, $"{first} bytes over the first take and pour, of which {2 * save} at most for storing the two positions");
+        Assert.True(allocated <= 2 * save, $"{allocated} bytes over a take and a pour, of which {2 * save} at most for storing the two positions");
+    }
+
+    // What storing one position costs, with a little room for a colour id of two digits where there was one.
+    private static long SaveCost(PlayScene scene, GameplayColor pen)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MapManager.Instance!.KeepPosition(pen);
+        scene.Store.CommitIfChanged();
+        return GC.GetAllocatedBytesForCurrentThread() - before + 64;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace GameTests;
 /// </summary>
 internal sealed class ScreenScene : IDisposable
 {
-    public ScreenScene(string? user = null)
+    /// <param name="samples">The sample levels of every series; twenty flags unless told.</param>
+    public ScreenScene(string? user = null, params string[] samples)
     {
         Analytics.Check.SetResult(DependencyStatus.Available);
         // The scene starts from fresh statics, then this runs before anything is built.
@@ -26,7 +27,7 @@ internal sealed class ScreenScene : IDisposable
             PlatformServices.Notifications = new FakeNotifications();
             PlatformServices.Opener = Opener;
             if (user is not null) store.SetText(DataManager.USERDATA_KEY, user);
-        }, Flags);
+        }, samples.Length > 0 ? samples : Flags);
         Host.World.Clock.Scale = 1;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Tintaro3D.Gameplay;
 
 namespace GameTests.Scripting;
 
@@ -63,6 +64,41 @@ public class ShapePointsTests
             """);
         Assert.Null(ShapePoints.Local(picture, 0));
         Assert.NotNull(ShapePoints.Local(picture, 1));
+    }
+
+    // A band just beyond a shape eleven layers higher: seen from straight above it is 10 units deep, but
+    // the camera looks in at a slant and the higher shape hides the band's nearer two thirds from it.
+    [Fact]
+    public void A_tap_at_each_press_point_acts_on_its_shape_where_a_higher_layer_hides_part_of_it()
+    {
+        using var scene = new PlayScene(TestScene.Fixture("press/hidden-band.svg"));
+        scene.Host.RunFrames(120);
+        // Take the red from the background, pour it into the band.
+        foreach (int shape in new[] { 0, 1 })
+        {
+            var point = ShapePoints.Screen(scene.Map, shape, scene.Camera);
+            Assert.NotNull(point);
+            scene.Host.PointerDown(point.Value);
+            scene.Host.RunFrames(2);
+            scene.Host.PointerUp();
+            scene.Host.RunFrame();
+            scene.Host.RunUntil(() => scene.Play.canMove, 3);
+        }
+        Assert.Equal(GameplayColor.None, scene.Map.shapes[0].currentColor);
+        Assert.Equal(GameplayColor.Do, scene.Map.shapes[1].currentColor);
+        // The content check's rays agree.
+        Assert.Empty(LevelPress.Refused(scene.Map.Find<LevelSource>()!.picture));
+    }
+
+    [Fact]
+    public void The_point_of_a_band_beside_a_higher_layer_lies_in_the_part_the_camera_sees()
+    {
+        var errors = new List<LevelError>();
+        var picture = SvgLevelReader.Read("d.svg", File.ReadAllText(TestScene.Fixture("press/hidden-band.svg")), errors)!;
+        // The band runs from 30 to 40 down the picture; the far side, nearer 30, is what the camera sees.
+        var point = ShapePoints.Local(picture, 1)!.Value;
+        float y = 50f - point.Y / 0.08f;
+        Assert.InRange(y, 30f, 33f);
     }
 
     private static LevelPicture Read(string shapes)

@@ -2,7 +2,8 @@ using Clipper2Lib;
 
 /// <summary>
 /// Whether a player can aim at a shape: some disc <see cref="Width"/> across (in a 100-unit view box)
-/// fits inside the part of it that shows, where no shape above covers it.
+/// fits inside the part of it that a tap reaches (<see cref="PressArea"/>): what the camera sees of
+/// it and no shape above covers.
 /// </summary>
 public static class LevelAim
 {
@@ -35,9 +36,8 @@ public static class LevelAim
     /// <summary>The shapes of a level picture that cannot be aimed at, by their index.</summary>
     public static List<int> TooSmall(LevelPicture picture)
     {
-        var areas = picture.Shapes.Select(s => OutlinePolygons.FromVectors(s.Outline)).ToList();
-        var visible = Visible(areas, picture.Shapes.Select(s => s.Order).ToList());
+        var pressed = PressArea.Of(picture);
         double width = Width / 100 * Math.Max(picture.Width, picture.Depth);
-        return [.. Enumerable.Range(0, areas.Count).Where(i => !Fits(visible[i], width))];
+        return [.. Enumerable.Range(0, pressed.Length).Where(i => !Fits(pressed[i], width))];
     }
 }

@@ -82,10 +82,21 @@ public static class LevelChecker
             _ => null,
         };
         fault ??= picture.Credit is { } credit ? CreditFault(credit) : null;
+        fault ??= PressFault(picture);
         var warnings = LevelAim.TooSmall(picture)
-            .Select(i => $"{picture.Shapes[i].Element}: shows narrower than {LevelAim.Width:0} units of 100 where no shape covers it, too small to aim at")
+            .Select(i => $"{picture.Shapes[i].Element}: shows narrower than {LevelAim.Width:0} units of 100 where a tap reaches it, too small to aim at")
             .ToList();
         return new LevelCheckRow(kind, file, picture.Name, shapes.Count, fewest, budget, fault) { Warnings = warnings, Credit = picture.Credit };
+    }
+
+    // A shape that needs a move must take a tap: else the level cannot be played as it looks.
+    private static string? PressFault(LevelPicture picture)
+    {
+        var refused = LevelPress.Refused(picture);
+        if (refused.Count == 0) return null;
+        string Name(int i) => picture.Shapes[i].Element;
+        return string.Join("; ", refused.Select(r => $"{Name(r.Shape)} needs a move, but a tap on it would act on " +
+            (r.Met is { } met ? Name(met) : "nothing")));
     }
 
     private static string? CreditFault(ArtCredit credit) =>

@@ -63,61 +63,30 @@ public static class LevelSolver
     /// <param name="maxStates">How many distinct positions the search may meet.</param>
     public static LevelSolution Solve(IReadOnlyList<(int target, int start)> shapes, int maxStates = DefaultMaxStates)
     {
-        ArgumentNullException.ThrowIfNull(shapes);
-        ArgumentOutOfRangeException.ThrowIfLessThan(maxStates, 1);
+        var (solution, _) = Search.From(shapes, None, maxStates, nameof(shapes));
+        return solution;
+    }
 
-        var balance = new int[ColourCount];
-        var moving = new List<(int target, int start)>();
-        int loose = 0;
-        int spare = 0;
+    /// <summary>
+    /// The first move of a line that wins in the fewest pours from a position partway through a level:
+    /// each shape's target and the colour it shows now, and the colour in the pen. The line's length
+    /// is <see cref="LevelHint.Pours"/>; whether it fits the moves left is the caller's to judge.
+    /// </summary>
+    /// <param name="shapes">Each shape's target and current colour ids.</param>
+    /// <param name="pen">The colour id in the pen (<see cref="None"/> when empty).</param>
+    /// <param name="maxStates">How many distinct positions the search may meet.</param>
+    public static LevelHint NextMove(IReadOnlyList<(int target, int shows)> shapes, int pen, int maxStates = DefaultMaxStates)
+    {
+        var (solution, first) = Search.From(shapes, pen, maxStates, nameof(shapes));
+        if (solution.Verdict != SolveVerdict.Winnable || first is not var (group, colour, pour)) return new LevelHint(solution.Verdict, 0, -1, false, None, solution.StatesSeen);
+        // Shapes that want the same colour are alike: any one of the group that shows the colour the move needs will do.
+        int wanted = pour ? None : colour;
         for (int i = 0; i < shapes.Count; i++)
         {
-            (int target, int start) = shapes[i];
-            CheckColour(target, i, nameof(shapes));
-            CheckColour(start, i, nameof(shapes));
-            if (start != None)
-            {
-                balance[start]++;
-            }
-
-            if (target != None)
-            {
-                balance[target]--;
-            }
-
-            if (start != target)
-            {
-                moving.Add((target, start));
-                if (start != None)
-                {
-                    loose++;
-                }
-            }
-            else if (target == None)
-            {
-                spare++;
-            }
+            var (target, shows) = shapes[i];
+            if (target == group && shows == wanted && (pour || shows != target)) return new LevelHint(SolveVerdict.Winnable, solution.Pours, i, pour, colour, solution.StatesSeen);
         }
-
-        if (moving.Count == 0)
-        {
-            return new LevelSolution(SolveVerdict.StartsSolved, 0, 0);
-        }
-
-        if (Array.Exists(balance, count => count != 0))
-        {
-            return new LevelSolution(SolveVerdict.Unwinnable, 0, 0);
-        }
-
-        // An empty shape that should stay empty is right as it is, yet free to hold a parked colour for a while.
-        // Only the colours that start in a wrong shape ever move, so no more than that many can be parked at once,
-        // and such shapes are all alike: more of them than that changes nothing.
-        for (int i = Math.Min(spare, loose); i > 0; i--)
-        {
-            moving.Add((None, None));
-        }
-
-        return new Search(moving, maxStates).Run();
+        throw new InvalidOperationException("The winning line's first move matches no shape.");
     }
 
     private static void CheckColour(int colour, int shape, string paramName)
@@ -145,10 +114,79 @@ public static class LevelSolver
         private readonly int[] groupEnd;
         private readonly int maxStates;
         private readonly byte[] start;
-        private readonly Dictionary<byte[], int> fewest = new(new PositionComparer());
+        private readonly Dictionary<byte[], (int Pours, byte[]? From)> fewest = new(new PositionComparer());
         private readonly List<Stack<(byte[] Position, int Pours)>> byEstimate = [];
 
-        public Search(List<(int target, int start)> moving, int maxStates)
+        /// <summary>The search from a position: checks the colours, leaves out what cannot move, and runs.</summary>
+        /// <returns>The verdict, and for a winnable position the first move of a best line: the target of the shapes it acts on, the colour, and whether it pours.</returns>
+        public static (LevelSolution, (int Group, int Colour, bool Pour)?) From(IReadOnlyList<(int target, int shows)> shapes, int pen, int maxStates, string paramName)
+        {
+            ArgumentNullException.ThrowIfNull(shapes);
+            ArgumentOutOfRangeException.ThrowIfLessThan(maxStates, 1);
+            CheckColour(pen, -1, nameof(pen));
+
+            var balance = new int[ColourCount];
+            var moving = new List<(int target, int start)>();
+            int loose = pen == None ? 0 : 1;
+            int spare = 0;
+            if (pen != None)
+            {
+                balance[pen]++;
+            }
+
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                (int target, int start) = shapes[i];
+                CheckColour(target, i, paramName);
+                CheckColour(start, i, paramName);
+                if (start != None)
+                {
+                    balance[start]++;
+                }
+
+                if (target != None)
+                {
+                    balance[target]--;
+                }
+
+                if (start != target)
+                {
+                    moving.Add((target, start));
+                    if (start != None)
+                    {
+                        loose++;
+                    }
+                }
+                else if (target == None)
+                {
+                    spare++;
+                }
+            }
+
+            if (moving.Count == 0)
+            {
+                return (new LevelSolution(SolveVerdict.StartsSolved, 0, 0), null);
+            }
+
+            if (Array.Exists(balance, count => count != 0))
+            {
+                return (new LevelSolution(SolveVerdict.Unwinnable, 0, 0), null);
+            }
+
+            // An empty shape that should stay empty is right as it is, yet free to hold a parked colour for a while.
+            // Only the colours out of place (the pen's among them) ever move, so no more than that many can be parked
+            // at once, and such shapes are all alike: more of them than that changes nothing.
+            for (int i = Math.Min(spare, loose); i > 0; i--)
+            {
+                moving.Add((None, None));
+            }
+
+            var search = new Search(moving, pen, maxStates);
+            var solution = search.Run(out byte[]? won);
+            return (solution, won is null ? null : search.FirstMove(won));
+        }
+
+        private Search(List<(int target, int start)> moving, int pen, int maxStates)
         {
             moving.Sort((a, b) => a.target.CompareTo(b.target));
             int n = moving.Count;
@@ -172,7 +210,7 @@ public static class LevelSolver
                 start[i] = (byte)moving[i].start;
             }
 
-            start[n] = None;
+            start[n] = (byte)pen;
             for (int i = 0; i < n; i = groupEnd[i])
             {
                 Array.Sort(start, i, groupEnd[i] - i);
@@ -183,16 +221,17 @@ public static class LevelSolver
 
         private int Pen => targets.Length;
 
-        public LevelSolution Run()
+        private LevelSolution Run(out byte[]? won)
         {
-            Offer(start, 0);
+            won = null;
+            Offer(start, 0, null);
             for (int estimate = 0; estimate < byEstimate.Count; estimate++)
             {
                 Stack<(byte[] Position, int Pours)> open = byEstimate[estimate];
                 while (open.Count > 0)
                 {
                     (byte[] position, int pours) = open.Pop();
-                    if (fewest[position] < pours)
+                    if (fewest[position].Pours < pours)
                     {
                         continue;
                     }
@@ -200,6 +239,7 @@ public static class LevelSolver
                     byte pen = position[Pen];
                     if (pen == None && pours > 0 && IsWon(position))
                     {
+                        won = position;
                         return new LevelSolution(SolveVerdict.Winnable, pours, fewest.Count);
                     }
 
@@ -212,8 +252,8 @@ public static class LevelSolver
                         }
 
                         bool moved = pen == None
-                            ? shows != None && shows != targets[i] && Offer(With(position, i, None, shows), pours)
-                            : shows == None && Offer(With(position, i, pen, None), pours + 1);
+                            ? shows != None && shows != targets[i] && Offer(With(position, i, None, shows), pours, position)
+                            : shows == None && Offer(With(position, i, pen, None), pours + 1, position);
                         if (moved && fewest.Count > maxStates)
                         {
                             return new LevelSolution(SolveVerdict.TooLarge, 0, fewest.Count);
@@ -226,14 +266,14 @@ public static class LevelSolver
         }
 
         // Records a way to reach a position; false when it was already reached in as few pours.
-        private bool Offer(byte[] position, int pours)
+        private bool Offer(byte[] position, int pours, byte[]? from)
         {
-            if (fewest.TryGetValue(position, out int known) && known <= pours)
+            if (fewest.TryGetValue(position, out var known) && known.Pours <= pours)
             {
                 return false;
             }
 
-            fewest[position] = pours;
+            fewest[position] = (pours, from);
             int estimate = pours + StillWanting(position);
             while (byEstimate.Count <= estimate)
             {
@@ -244,18 +284,77 @@ public static class LevelSolver
             return true;
         }
 
+        // A floor on the pours still needed. Every shape that lacks its (coloured) target needs a pour into it.
+        // Beyond that: draw each misplaced colour as a link from the colour it is to the colour its place wants
+        // (the pen's colour linked to "no colour"). A group of colours linked among themselves but never to
+        // "no colour" is a closed ring: no shape of it is empty, so before any of it can be set right one of its
+        // colours must be taken out and poured somewhere that is not its place, one pour more per ring. And a
+        // pen whose colour has no empty place waiting for it must first pour it somewhere else. A take never
+        // lowers the floor (it opens its ring, but its colour then has no place to go), and a pour lowers it by
+        // one at most, so positions are still taken in the order of the fewest pours that can win from them.
         private int StillWanting(byte[] position)
         {
             int count = 0;
+            Span<byte> parent = stackalloc byte[ColourCount];
+            Span<bool> linked = stackalloc bool[ColourCount];
+            for (int c = 0; c < ColourCount; c++)
+            {
+                parent[c] = (byte)c;
+            }
+
+            byte pen = position[Pen];
+            bool penWaited = false;
             for (int i = 0; i < targets.Length; i++)
             {
-                if (targets[i] != None && position[i] != targets[i])
+                byte target = targets[i], shows = position[i];
+                if (target != None && shows != target)
+                {
+                    count++;
+                }
+
+                if (shows != target)
+                {
+                    Link(parent, linked, shows, target);
+                }
+
+                penWaited |= pen != None && target == pen && shows == None;
+            }
+
+            if (pen != None)
+            {
+                Link(parent, linked, pen, None);
+                if (!penWaited)
+                {
+                    count++;
+                }
+            }
+
+            byte open = Root(parent, None);
+            for (int c = 0; c < ColourCount; c++)
+            {
+                if (linked[c] && parent[c] == c && c != open)
                 {
                     count++;
                 }
             }
 
             return count;
+        }
+
+        private static void Link(Span<byte> parent, Span<bool> linked, byte a, byte b)
+        {
+            linked[a] = linked[b] = true;
+            parent[Root(parent, a)] = Root(parent, b);
+        }
+
+        private static byte Root(Span<byte> parent, byte c)
+        {
+            while (parent[c] != c)
+            {
+                c = parent[c];
+            }
+
+            return c;
         }
 
         // Within a group of like shapes, a shape that shows the same as the one before it gives the same move.
@@ -268,6 +367,28 @@ public static class LevelSolver
             next[Pen] = pen;
             Array.Sort(next, groupStart[shape], groupEnd[shape] - groupStart[shape]);
             return next;
+        }
+
+        // Back along the line to the move that leaves the start: which group of like shapes it changes, and how.
+        private (int Group, int Colour, bool Pour) FirstMove(byte[] won)
+        {
+            byte[] next = won;
+            while (fewest[next].From is { } from && !ReferenceEquals(from, start) && !from.AsSpan().SequenceEqual(start))
+            {
+                next = from;
+            }
+
+            bool pour = start[Pen] != None;
+            int colour = pour ? start[Pen] : next[Pen];
+            for (int i = 0; i < targets.Length; i = groupEnd[i])
+            {
+                if (!start.AsSpan(i, groupEnd[i] - i).SequenceEqual(next.AsSpan(i, groupEnd[i] - i)))
+                {
+                    return (targets[i], colour, pour);
+                }
+            }
+
+            throw new InvalidOperationException("A move of the winning line changes no shape.");
         }
 
         private bool IsWon(byte[] position) => position.AsSpan(0, targets.Length).SequenceEqual(targets);

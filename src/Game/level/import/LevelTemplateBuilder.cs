@@ -10,7 +10,8 @@ using Tintaro3D.Gameplay;
 public static class LevelTemplateBuilder
 {
     // Heights inside a shape, kept under the 0.075 that separates two orders.
-    private const float BaseTop = 0.04f;
+    /// <summary>The top of a shape's base, which the rays meet, above where the shape stands.</summary>
+    public const float BaseTop = 0.04f;
     private const float Plane2Bottom = 0.042f, Plane2Top = 0.044f;
     private const float Plane1Bottom = 0.046f, Plane1Top = 0.05f;
     private const float OutlineTop = 0.054f;

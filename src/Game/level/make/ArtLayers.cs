@@ -15,7 +15,8 @@ public sealed class MadeShape
 /// <summary>
 /// Turns artwork areas into level shapes: the shapes a player could not aim at are merged into what
 /// lies under them, or dropped when nothing does; what is wholly covered goes; each shape is put on
-/// the lowest layer above every earlier shape it overlaps.
+/// the lowest layer above every earlier shape it overlaps; last, a shape that its layer's height
+/// hides from the camera behind higher ones is merged or dropped in the same way.
 /// </summary>
 public static class ArtLayers
 {
@@ -56,8 +57,34 @@ public static class ArtLayers
         }
         var result = shapes.Where((_, i) => kept[i]).ToList();
         SetLayers(result);
+        while (HiddenByHeight(result) is int hidden)
+        {
+            var shape = result[hidden];
+            int under = Under(result, hidden);
+            if (under >= 0) result[under].Area = Clipper.Union(result[under].Area, shape.Area, FillRule.NonZero, Precision);
+            warnings.Add(under >= 0
+                ? $"{shape.Label}: narrower than {LevelAim.Width:0} units where a tap reaches it, its layer low among higher ones: merged into {result[under].Label}, under it"
+                : $"{shape.Label}: narrower than {LevelAim.Width:0} units where a tap reaches it, its layer low among higher ones: dropped");
+            result.RemoveAt(hidden);
+            SetLayers(result);
+        }
         return result;
     }
+
+    // The layers stand apart in height and the camera looks in at a slant, so a shape low among higher
+    // ones shows less than it does from straight above: the topmost shape a tap could then not reach
+    // (its part that the camera sees and nothing lies over narrower than the aim), or null.
+    private static int? HiddenByHeight(List<MadeShape> shapes)
+    {
+        double scale = SvgLevelReader.PictureSize / 100.0;
+        var areas = shapes.Select(s => Clipper.ScalePaths(Clipper.TranslatePaths(s.Area, -50, -50), scale)).Select(FlipDepth).ToList();
+        var pressed = PressArea.Of(areas, [.. shapes.Select(s => s.Order)]);
+        var low = Enumerable.Range(0, shapes.Count).Where(i => !LevelAim.Fits(pressed[i], LevelAim.Width * scale)).ToList();
+        return low.Count == 0 ? null : low.MaxBy(i => (shapes[i].Order, i));
+    }
+
+    // The artwork's y runs down the picture, the level's second axis up it.
+    private static PathsD FlipDepth(PathsD area) => new(area.Select(p => new PathD(p.Select(q => new PointD(q.x, -q.y)))));
 
     // The topmost shape below i that it overlaps most of all, or -1.
     private static int Under(List<MadeShape> shapes, int i)
