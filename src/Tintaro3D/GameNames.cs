@@ -10,4 +10,7 @@ internal static class GameNames
         ShortName: "tintaro3d",
         DataDirVariable: "TINTARO3D_DATA_DIR",
         NoDisplayHint: LaunchCommand.NoDisplayHint());
+
+    /// <summary>Set (to anything) to draw the whole 3D picture every frame, to compare with the kept one.</summary>
+    public const string RedrawAllVariable = "TINTARO3D_REDRAW_ALL";
 }

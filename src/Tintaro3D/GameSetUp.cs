@@ -23,6 +23,8 @@ internal static class GameSetUp
         Task<GameContent>? content = null;
         Task<GameContent> Read() => content ??= Task.Run(() =>
         {
+            // The screens' pictograms, painted beside the content rather than in the frame that builds the game scene.
+            var pictograms = Pictograms.PaintAhead();
             var read = GameContentLoader.Load(ContentFolder.Locate(), drawIcons: false);
             var used = singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
             var colors = used.Colors;
@@ -33,6 +35,7 @@ internal static class GameSetUp
             }
             // The event button's badge, the event's first picture, shows on the play screen from its first frame.
             if (colors.eventMaps is [{ } badge, ..]) _ = badge.Pixels;
+            pictograms.Wait();
             return used;
         });
         GameContent? ready = null;

@@ -1,5 +1,3 @@
-using Tintaro3D.Engine.Desktop.Rendering;
-
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>
@@ -9,6 +7,9 @@ namespace Tintaro3D.Desktop.Tests;
 /// </summary>
 public class KeptPictureTests
 {
+    /// <summary>What the game's executable reads to have its window draw the whole picture every frame.</summary>
+    private const string RedrawAllVariable = "TINTARO3D_REDRAW_ALL";
+
     // Level 1: take the highlight's wrong red, wander, pour it back (a move, but no win, whose
     // camera would draw everything again), then wander off over the table and let go there.
     private const string TakeAndPour = """
@@ -53,7 +54,7 @@ public class KeptPictureTests
             string shot = folder.File(name + ".png"), state = folder.File(name + ".json");
             var outcome = GameProcess.Run(
                 ["--data-dir", folder.File(name), "--skip-boot", "--seed", "1", "--script", script, "--frames", "720", "--screenshot", shot, "--dump-state", state],
-                window: true, new Dictionary<string, string?> { [SceneRenderer.RedrawAllVariable] = name == "whole" ? "1" : null });
+                window: true, new Dictionary<string, string?> { [RedrawAllVariable] = name == "whole" ? "1" : null });
             Assert.True(outcome.ExitCode == 0, $"The {name} run exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
             Assert.Contains("\"moves\": 2", File.ReadAllText(state));
             return PngImage.Read(shot);

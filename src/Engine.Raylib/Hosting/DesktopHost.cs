@@ -91,7 +91,7 @@ public static class DesktopHost
 
         var sound = options.Silent ? null : RaylibSoundDevice.Open();
         var fonts = FontSet.Load(options.FontPath, options.BundledFont);
-        var renderer = new SceneRenderer(fonts, filterEdges: !multisampling);
+        var renderer = new SceneRenderer(fonts, filterEdges: !multisampling, redrawAll: options.RedrawAll);
         using var input = MouseInput.Open();
         var world = new World(new RaylibWindow(), (ISoundDevice?)sound ?? new SilentSoundDevice())
         {
@@ -100,7 +100,7 @@ public static class DesktopHost
             DataFolder = folder,
         };
         run.World = world;
-        var times = new FrameTimes();
+        var times = new FrameTimes(keepEachFrame: options.FrameLogPath is not null);
         try
         {
             setUp(world);
@@ -118,6 +118,7 @@ public static class DesktopHost
         }
         if (options.ReportFrameTime)
             Console.WriteLine(times.Report());
+        if (options.FrameLogPath is { } frameLog) times.WriteLog(frameLog);
         return renderer.ScreenshotFailed ? ExitNoWindow : ExitOk;
     }
 

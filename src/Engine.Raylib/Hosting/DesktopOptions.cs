@@ -26,6 +26,10 @@ public sealed record DesktopOptions
     public IReadOnlyList<string> IconFiles { get; init; } = [];
     /// <summary>Prints the median time the frames took, for the benchmark.</summary>
     public bool ReportFrameTime { get; init; }
+    /// <summary>Writes each frame's time, allocation and resident memory to this file when the run ends, for the benchmark.</summary>
+    public string? FrameLogPath { get; init; }
+    /// <summary>Draws the whole 3D picture every frame instead of keeping it, to compare the figures or the pixels.</summary>
+    public bool RedrawAll { get; init; }
     /// <summary>Writes contact-sheet.png (a dozen frames of the run, in order) and last-frame.png into the data folder.</summary>
     public bool ContactSheet { get; init; }
     /// <summary>Leaves the audio device closed: the game runs silent.</summary>

@@ -27,6 +27,9 @@ internal static class FrameLoop
         double frameMs = scripted ? 0 : FrameMs();
         int frame = 0;
         var clock = new Stopwatch();
+        // Steps are timed here, from one frame's start to the next, not by raylib, which times
+        // the frames it ends: a frame that would show nothing new is not ended (SceneRenderer).
+        var sinceLast = new Stopwatch();
         var keys = new List<string>();
         var pads = new GamepadInput(folder);
         using var sheet = options.ContactSheet ? new ContactSheet() : null;
@@ -40,6 +43,8 @@ internal static class FrameLoop
             if (driver is not null && !driver.BeforeFrame(world)) break;
             frame++;
             clock.Restart();
+            double played = frame == 1 ? 0 : sinceLast.Elapsed.TotalSeconds;
+            sinceLast.Restart();
             // The mouse first: its reads between frames also keep the keys pressed meanwhile.
             input.Poll(world.Input);
             keys.Clear();
@@ -62,7 +67,7 @@ internal static class FrameLoop
             }
             foreach (var key in keys) world.Input.PressKey(key);
             sound?.Update();
-            double step = scripted ? ScriptedStep : Math.Min(Raylib.GetFrameTime(), LongestStep);
+            double step = scripted ? ScriptedStep : Math.Min(played, LongestStep);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(step);
             // Showing the frame read the events once more.

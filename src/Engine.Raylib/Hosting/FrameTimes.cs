@@ -17,6 +17,16 @@ public sealed class FrameTimes
     private long _allocated;
     private int _allocatedFrames;
     private double _longest;
+    // Every frame, for a benchmark that reads the run part by part; kept only when asked for.
+    private readonly List<(double Ms, long Bytes, int ResidentMib)>? _log;
+    private int _residentMib;
+
+    /// <param name="keepEachFrame">Keeps each frame's time, allocation and resident memory for <see cref="WriteLog"/>.</param>
+    public FrameTimes(bool keepEachFrame = false)
+    {
+        // Room for ten minutes at 60 frames a second, so keeping the log does not allocate in the frames it measures.
+        if (keepEachFrame) _log = new(36_000);
+    }
 
     /// <summary>Milliseconds from the process's start to the end of its first frame.</summary>
     public double FirstFrameMs { get; private set; } = double.NaN;
@@ -24,6 +34,12 @@ public sealed class FrameTimes
     public void Add(double milliseconds, long allocatedBytes = 0)
     {
         if (++_seen == 1) FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (_log is not null)
+        {
+            // Read twice a second: asking for it allocates, after this frame's allocations are counted.
+            if (_seen % 30 == 1) _residentMib = (int)(Environment.WorkingSet >> 20);
+            _log.Add((milliseconds, allocatedBytes, _residentMib));
+        }
         if (_seen <= WarmUpFrames) return;
         _ms.Add(milliseconds);
         if (_seen <= FirstSecondFrames) return;
@@ -52,6 +68,14 @@ public sealed class FrameTimes
         }
         int rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Writes one line per frame, from the first: milliseconds, bytes allocated, resident MiB (read every 30 frames).</summary>
+    public void WriteLog(string path)
+    {
+        using var writer = new StreamWriter(path);
+        foreach (var (ms, bytes, mib) in _log ?? [])
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ms:F3} {bytes} {mib}"));
     }
 
     /// <summary>One line of key=value pairs, as the benchmarks read it.</summary>

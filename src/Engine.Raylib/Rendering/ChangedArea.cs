@@ -15,7 +15,8 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
 {
     /// <summary>Above this share of the picture, drawing it all is as cheap as drawing the parts.</summary>
     private const double AllAbove = 0.6;
-    private const int MostBoxes = 4;
+    /// <summary>Each box is a pass over the items that reach it: a few, apart, cost less than one over the space between them.</summary>
+    private const int MostBoxes = 6;
     /// <summary>
     /// Seconds an item must stay as it is before it joins the still picture. Joining, and leaving
     /// again, each paint the still picture anew where the item is, drawing every still item there:
@@ -36,6 +37,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
     private List<ItemState> _current = [];
     private readonly List<ScreenBox> _boxes = [];
     private readonly List<ScreenBox> _repairs = [];
+    private readonly List<ScreenBox> _scratch = [];
     private readonly List<(Vector3 Centre, Vector3 Extent)> _casters = [];
     private List<ViewState> _previousViews = [];
     private List<ViewState> _currentViews = [];
@@ -90,6 +92,7 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         Room.Keep(_current, items.Count);
         Room.Keep(_boxes, (2 + 2 * cameras.Count) * items.Count + 2);
         Room.Keep(_repairs, (1 + cameras.Count) * items.Count);
+        Room.Keep(_scratch, (2 + 2 * cameras.Count) * items.Count + 2);
         Room.Keep(_casters, 2 * items.Count);
         // Only the first camera's solid items can stand still: what it draws over a clear picture.
         int stillMask = cameras.Count > 0 && cameras[0].ClearsColor ? cameras[0].CullingMask : 0;
@@ -237,39 +240,16 @@ internal sealed class ChangedArea(Func<DrawItem, bool> changesEveryFrame)
         if (!box.IsEmpty) boxes.Add(box);
     }
 
-    // Overlapping boxes become one; too many become their union. True (and no boxes) when they
+    // Overlapping boxes become one, and too many fewer (BoxMerge). True (and no boxes) when they
     // cover so much of the picture that drawing it all is as cheap.
-    private static bool Settle(List<ScreenBox> boxes, int width, int height)
+    private bool Settle(List<ScreenBox> boxes, int width, int height)
     {
-        // Merging pairs is quadratic at each step: with many changes at once, one box over them all.
-        if (boxes.Count > MostBoxes * 4) Unite(boxes);
-        for (bool merged = true; merged;)
-        {
-            merged = false;
-            for (int i = 0; i < boxes.Count && !merged; i++)
-                for (int j = i + 1; j < boxes.Count; j++)
-                {
-                    if (!boxes[i].Overlaps(boxes[j])) continue;
-                    boxes[i] = boxes[i].Union(boxes[j]);
-                    boxes.RemoveAt(j);
-                    merged = true;
-                    break;
-                }
-        }
-        if (boxes.Count > MostBoxes) Unite(boxes);
+        BoxMerge.Merge(boxes, _scratch, MostBoxes);
         long area = 0;
         foreach (var b in boxes) area += b.Area;
         if (area <= AllAbove * width * height) return false;
         boxes.Clear();
         return true;
-    }
-
-    private static void Unite(List<ScreenBox> boxes)
-    {
-        var union = ScreenBox.Empty;
-        foreach (var b in boxes) union = union.Union(b);
-        boxes.Clear();
-        boxes.Add(union);
     }
 
     private ScreenBox ParticleBox(List<ParticleEmitter> emitters, int width, int height)

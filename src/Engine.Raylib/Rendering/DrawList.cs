@@ -11,8 +11,8 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
 {
     private readonly Drawing.Mesh _spriteQuad = SpriteQuad();
-    private readonly ShaderDefinition _unlit = ShaderTable.Known.First(d => d.Name == "Unlit");
-    private readonly Material _unlitScratch = new("Unlit");
+    private readonly ShaderDefinition _unlit = ShaderTable.With(ShaderRole.Plain);
+    private readonly Material _unlitScratch = new(ShaderTable.With(ShaderRole.Plain).Name);
 
     public List<DrawItem> Items { get; } = [];
     public Vector3 SolidMin { get; private set; }
@@ -42,14 +42,14 @@ internal sealed class DrawList(MeshCache meshes, ShaderLibrary shaders)
                 // view, and with it the shadow map, stays put while it moves.
                 shadowed |= !transparent && (r.CastsShadows || r.ReceivesShadows);
                 // Still part of the box the shadow map covers, so the light's view does not move when it shows.
-                if (EmptyMask.ShowsNothing(shader, m)) continue;
+                if (shader.ShowsNothing?.Invoke(m) == true) continue;
                 Items.Add(new DrawItem
                 {
                     Owner = r, Part = k, Material = m, Shader = shader, Mesh = gpu, Model = model, Centre = centre, Extent = extent, Layer = r.Object.Layer,
                     Transparent = transparent, Cull = shader.Cull,
                     CastsShadows = r.CastsShadows && shader.CastsShadows && !transparent,
                     ReceivesShadows = r.ReceivesShadows, OftenMoves = r.OftenMoves,
-                    Unmasked = WholeMask.ShowsAll(shader, m, bMin, bMax),
+                    Unmasked = shader.ShowsAll?.Invoke(m, bMin, bMax) == true,
                 });
             }
             if (!shadowed) continue;

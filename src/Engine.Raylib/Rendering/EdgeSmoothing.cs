@@ -22,7 +22,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     public EdgeSmoothing()
     {
-        _filter = Raylib.LoadShaderFromMemory(null, ShaderSource.Fragment("edges.frag.glsl", [], withCommon: false));
+        _filter = Raylib.LoadShaderFromMemory(null, ShaderSource.OwnFragment("edges.frag.glsl"));
         _texel = Raylib.GetShaderLocation(_filter, "texel");
         IsReady = Raylib.IsShaderValid(_filter) && GlCalls.CanCopy;
         if (!IsReady) Log.Warning("The edge filter could not be set up; edges are drawn unsmoothed.");

@@ -11,7 +11,8 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws a frame: the shadow map, then every camera in its order (opaque meshes front to back,
 /// transparent meshes and sprites back to front, particles), then the canvases and overlay labels on top.
-/// With the edge filter, the 3D picture is kept from frame to frame and drawn again only where it changed.
+/// With the edge filter, the 3D picture is kept from frame to frame and drawn again only where it
+/// changed; a frame in which nothing on screen would change is neither drawn nor shown.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -38,17 +39,25 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly Drawing.Mesh _point = new("Shader warm-up") { Vertices = new Vector3[3], Normals = new Vector3[3], Uvs = new Vector2[3], Indices = [0, 1, 2] };
     private string? _capturePath;
     private int _framesDrawn;
+    private readonly CanvasLook _look = new();
+    private readonly OverlayLook _overlayLook = new();
+    private int _framesNotShown;
+
+    /// <summary>
+    /// A window left unchanged is shown again at least this often: a covered window whose pixels
+    /// the system lost gets them back within a second, while it stays idle.
+    /// </summary>
+    private const int MostFramesNotShown = 60;
     private ContactSheet? _sheet;
 
-    /// <summary>Set (to anything) to draw the whole 3D picture every frame, to compare with the kept one.</summary>
-    public const string RedrawAllVariable = "TINTARO3D_REDRAW_ALL";
-
-    private readonly bool _redrawAll = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RedrawAllVariable));
+    private readonly bool _redrawAll;
 
     /// <param name="filterEdges">Smooths the scene's edges with a filter after it is drawn, for a window without multisampling.</param>
-    public SceneRenderer(FontSet fonts, bool filterEdges = false)
+    /// <param name="redrawAll">Draws the whole 3D picture every frame instead of keeping it, to compare with the kept one.</param>
+    public SceneRenderer(FontSet fonts, bool filterEdges = false, bool redrawAll = false)
     {
         _fonts = fonts;
+        _redrawAll = redrawAll;
         if (filterEdges) _edges = new EdgeSmoothing();
         if (filterEdges && GlCalls.CanCopy) _still = new StillPicture();
         _drawer = new MeshDrawer(_shaders, _textures);
@@ -82,7 +91,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         ReadInput?.Invoke();
         Raylib.BeginDrawing();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (width > 0 && height > 0) DrawScene(world, width, height);
+        if (width > 0 && height > 0 && !DrawScene(world, width, height))
+        {
+            // Nothing would change: the last frame stays on screen, and raylib's end of the frame
+            // (its swap) is left out. The mouse is read all the same (ReadInput polls the events).
+            _framesNotShown++;
+            ReadInput?.Invoke();
+            return;
+        }
+        _framesNotShown = 0;
         _framesDrawn++;
         Rlgl.DrawRenderBatchActive();
         if (_capturePath is { } path)
@@ -106,7 +123,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     public void Prepare(SceneObject root) => ReadyAhead.Prepare(root, _meshes, _canvases);
 
-    private void DrawScene(World world, int width, int height)
+    /// <returns>False when nothing was drawn: the frame would look exactly as the last one shown.</returns>
+    private bool DrawScene(World world, int width, int height)
     {
         _scene.Collect(world);
         _list.Build(_scene);
@@ -125,6 +143,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         bool keeps = edges is not null && _still is not null && !_redrawAll && _scene.Cameras is [{ ClearsColor: true }, ..];
         bool kept = (edges?.Holds(width, height) ?? false) && keeps;
         _changes.Update(_scene.Cameras, _list.Items, _scene.Emitters, light, width, height, kept, world.Clock.RealTime, _stillStale);
+        // Written down every frame, so the next one compares with this one.
+        bool sameLook = _look.SameAsLast(_scene.Canvases, width, height);
+        // The overlays' labels are taken down first, then drawn from there once the frame is drawn.
+        _overlayLook.Begin();
+        var overlays = world.OverlayDrawers;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlayLook);
+        sameLook &= _overlayLook.SameAsLast();
+        if (sameLook && NothingToDraw()) return false;
         // Compared with the last frame, the shadow map is drawn again only where casters changed.
         if (light.Shadows) _shadowMap.Render(_list.Items, _shaders.Depth!, light.LightViewProjection, _changes.All ? null : _changes.CasterChanges, width, height);
         edges?.Begin(width, height);
@@ -153,12 +180,22 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         // Kept, the picture changed only in the boxes (or all of it); otherwise it was drawn anew.
         edges?.End(width, height, keeps && !_changes.All ? _changes.Boxes : null);
         _canvases.Draw(_scene.Canvases, width, height);
-        var overlays = world.OverlayDrawers;
-        for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i] is Component { IsActiveAndEnabled: true }) overlays[i].DrawOverlay(_overlay);
+        _overlayLook.DrawInto(_overlay);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        return true;
+    }
+
+    // The 3D picture is kept and nothing of it changed, nothing is asked of the frame, and no
+    // particle (drawn afresh each frame) is there.
+    private bool NothingToDraw()
+    {
+        if (_changes.All || _changes.StillAll || _changes.Boxes.Count > 0 || _changes.StillRepairs.Count > 0 || _changes.CasterChanges.Count > 0) return false;
+        if (_stillStale || _capturePath is not null || _sheet is not null || _framesNotShown >= MostFramesNotShown || _shaders.HasAhead) return false;
+        foreach (var emitter in _scene.Emitters)
+            if (emitter.AliveCount > 0) return false;
+        return true;
     }
 
     // The still picture is brought up to date (whole, or where items joined or left it); then,
@@ -235,6 +272,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <param name="box">When set, only what can show in this box of the picture is drawn (the clear keeps to it too).</param>
     private void DrawCamera(Camera camera, in FrameLighting light, int width, int height, ScreenBox? box, Pass pass)
     {
+        // A camera drawn over the others (one that keeps their colours) with nothing of its own
+        // there is passed over: its depth clear alone costs as much as a small picture's pixels.
+        if (!camera.ClearsColor && pass != Pass.Still && !HasAnythingFor(camera.CullingMask, box)) return;
         Rlgl.DrawRenderBatchActive();
         var bg = camera.Background;
         if (pass == Pass.Moving)
@@ -300,6 +340,16 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthMask();
         MeshDrawer.Finish();
         if (pass != Pass.Still) _particles.Draw(_scene.Emitters, camera, view, projection);
+    }
+
+    private bool HasAnythingFor(int mask, ScreenBox? box)
+    {
+        var items = _list.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (Layers.Contains(mask, items[i].Layer) && (box is not { } part || _changes.BoxOf(i).Overlaps(part))) return true;
+        foreach (var emitter in _scene.Emitters)
+            if (emitter.AliveCount > 0 && Layers.Contains(mask, emitter.Object.Layer)) return true;
+        return false;
     }
 
     // A program is ready only once the driver has seen it draw in the state it is drawn in, so a

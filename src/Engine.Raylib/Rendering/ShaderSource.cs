@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Tintaro3D.Engine.Desktop.Rendering;
 
-/// <summary>The GLSL files built into this assembly, put together with the keyword defines of a variant.</summary>
+/// <summary>The window's own GLSL files, built into this assembly, and a game program put together with them and its keyword defines.</summary>
 internal static class ShaderSource
 {
     private const string Version = "#version 330 core\n";
@@ -18,13 +18,18 @@ internal static class ShaderSource
 
     public static string Vertex(string fileName) => Version + Read(fileName);
 
-    /// <summary>The fragment program: version, one define per enabled keyword, the shared helpers, then its own body.</summary>
-    public static string Fragment(string fileName, IEnumerable<string> defines, bool withCommon = true)
+    /// <summary>One of the window's own fragment programs, with no helpers before it.</summary>
+    public static string OwnFragment(string fileName) => Version + Read(fileName);
+
+    /// <summary>A game's fragment program: version, one define per enabled keyword, the window's helpers, then the program's own source.</summary>
+    public static string Fragment(string source, IEnumerable<string> defines)
     {
         var sb = new StringBuilder(Version);
         foreach (var d in defines) sb.Append("#define ").Append(d).Append(" 1\n");
-        if (withCommon) sb.Append(Read("common.frag.glsl")).Append('\n');
-        sb.Append(Read(fileName));
+        sb.Append(Common.Value).Append('\n');
+        sb.Append(source);
         return sb.ToString();
     }
+
+    private static readonly Lazy<string> Common = new(() => Read("common.frag.glsl"));
 }

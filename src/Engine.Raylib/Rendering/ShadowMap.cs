@@ -13,6 +13,7 @@ internal sealed class ShadowMap : IDisposable
     private uint _depth;
     private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _drawn = [];
     private Matrix4x4 _drawnLight;
+    private readonly List<ScreenBox> _parts = [], _scratch = [];
     // Drawn whole at least once: there is a map to draw parts of.
     private bool _valid;
 
@@ -53,22 +54,32 @@ internal sealed class ShadowMap : IDisposable
     {
         bool sameLight = _valid && lightViewProjection == _drawnLight;
         if (SameAsDrawn(items, lightViewProjection)) return;
-        var part = sameLight && changes is not null ? PartOf(changes, lightViewProjection) : Whole;
-        if (part.IsEmpty) return;
+        _parts.Clear();
+        if (sameLight && changes is not null) PartsOf(changes, lightViewProjection);
+        else _parts.Add(Whole);
+        if (_parts.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Both sides: flat shapes then shadow whichever way they face the light.
+        Rlgl.DisableBackfaceCulling();
+        for (int p = 0; p < _parts.Count; p++) DrawPart(items, depth, lightViewProjection, _parts[p]);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        _valid = true;
+    }
+
+    private static void DrawPart(List<DrawItem> items, ShaderVariant depth, in Matrix4x4 lightViewProjection, ScreenBox part)
+    {
         bool within = part != Whole;
         if (within)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(part.Left, part.Bottom, part.Width, part.Height);
         }
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        // Both sides: flat shapes then shadow whichever way they face the light.
-        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depth.Id);
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
         {
@@ -78,9 +89,6 @@ internal sealed class ShadowMap : IDisposable
         }
         Rlgl.DisableShader();
         if (within) Rlgl.DisableScissorTest();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        _valid = true;
     }
 
     private static readonly ScreenBox Whole = ScreenBox.Whole(Size, Size);
@@ -88,13 +96,23 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Above this share of the map, drawing it all is as cheap.</summary>
     private const long WholeAbove = Size * Size / 2;
 
-    // The texels the changed casters cover, before and after, with one to spare for rounding.
-    private static ScreenBox PartOf(IReadOnlyList<(Vector3 Centre, Vector3 Extent)> changes, in Matrix4x4 light)
+    /// <summary>At most this many parts of the map are drawn again apart; casters changing in corners far apart stay apart.</summary>
+    private const int MostParts = 4;
+
+    // The texels the changed casters cover, before and after, with one to spare for rounding, in a few boxes.
+    private void PartsOf(IReadOnlyList<(Vector3 Centre, Vector3 Extent)> changes, in Matrix4x4 light)
     {
-        var part = ScreenBox.Empty;
-        for (int i = 0; i < changes.Count; i++) part = part.Union(TexelsOf(changes[i].Centre, changes[i].Extent, light));
-        part = part.Grown(1).Within(Size, Size);
-        return part.Area > WholeAbove ? Whole : part;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var texels = TexelsOf(changes[i].Centre, changes[i].Extent, light).Grown(1).Within(Size, Size);
+            if (!texels.IsEmpty) _parts.Add(texels);
+        }
+        BoxMerge.Merge(_parts, _scratch, MostParts);
+        long area = 0;
+        foreach (var part in _parts) area += part.Area;
+        if (area <= WholeAbove) return;
+        _parts.Clear();
+        _parts.Add(Whole);
     }
 
     // Where a world box lies on the map, which the light's orthographic view lays out without perspective.

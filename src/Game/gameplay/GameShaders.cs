@@ -5,7 +5,8 @@ using static Tintaro3D.Engine.Drawing.ShaderDefinition;
 /// <summary>
 /// The shader programs the game's materials name, with every property and keyword each reads: the
 /// one list of those names, which the materials write and the window's programs are built from. The
-/// executable hands <see cref="All"/> to the window; the fragment files are the backend's.
+/// executable hands <see cref="All"/> to the window; each program's GLSL is the game's content
+/// (content/shaders: its body after the shared helpers), and the dissolve's mask rules come with it.
 /// </summary>
 public static class GameShaders
 {
@@ -58,13 +59,29 @@ public static class GameShaders
         [Float(Property.SymbolId), Vector(Property.SymbolInk, Vector4.Zero), Float(Property.SymbolCell, 0.5f),
          Vector(Property.SymbolOrigin, Vector4.Zero), Float(Property.SymbolSpace)];
 
-    public static IReadOnlyList<ShaderDefinition> All { get; } =
+    /// <summary>The folder of the programs' GLSL, in the content folder.</summary>
+    public const string Folder = "shaders";
+
+    /// <summary>A program's source as the window takes it: the helpers the game's programs share, then its own file.</summary>
+    public static string Source(string fileName)
+    {
+        string folder = Path.Combine(ContentFolder.Locate(), Folder);
+        return File.ReadAllText(Path.Combine(folder, "shared.glsl")) + File.ReadAllText(Path.Combine(folder, fileName));
+    }
+
+    private static readonly int PulseAmount = ShaderProperty.ToId(Property.DissolveAmount);
+
+    /// <summary>The table, read from the content folder when first asked for.</summary>
+    public static IReadOnlyList<ShaderDefinition> All => Table.Value;
+
+    private static readonly Lazy<IReadOnlyList<ShaderDefinition>> Table = new(() =>
     [
-        new(Lit, "lit.frag.glsl", [], [Colour(Property.Color), .. Symbol]),
-        new(Unlit, "unlit.frag.glsl", [], [Colour(Property.Color), .. Symbol]),
-        new(Transparent, "transparent.frag.glsl", [], [Vector(Property.Color, new Vector4(1, 1, 1, 0.3f))],
+        // Lit draws what names a program the table lacks; Unlit draws sprites and the interface's shapes.
+        new(Lit, Source("lit.frag.glsl"), [], [Colour(Property.Color), .. Symbol]) { Role = ShaderRole.Fallback },
+        new(Unlit, Source("unlit.frag.glsl"), [], [Colour(Property.Color), .. Symbol]) { Role = ShaderRole.Plain },
+        new(Transparent, Source("transparent.frag.glsl"), [], [Vector(Property.Color, new Vector4(1, 1, 1, 0.3f))],
             CullKind.InsideThenOutside, CastsShadows: false),
-        new(Dissolve, "dissolve.frag.glsl",
+        new(Dissolve, Source("dissolve.frag.glsl"),
             [Keyword.MaskSphere, Keyword.MaskCountTwo, Keyword.MaskCountThree, Keyword.MaskCountFour],
             [
                 Colour(Property.Color), Float(Property.DissolveMask), Float(Property.DissolveMaskCount), Float(Property.DissolveMaskInvert, 1f),
@@ -77,19 +94,23 @@ public static class GameShaders
             // Its materials mask with one sphere, and a layer its mask shows whole is drawn without
             // the mask; the other mask counts are made when first drawn.
             MadeAhead = [[Keyword.MaskSphere], []],
+            ShowsNothing = DissolveMasks.ShowsNothing,
+            ShowsAll = DissolveMasks.ShowsAll,
         },
-        new(Liquid, "liquid.frag.glsl", [],
+        new(Liquid, Source("liquid.frag.glsl"), [],
             [
                 Colour(Property.MainColor), Vector(Property.WaveColor, new Vector4(0.541f, 0.518f, 0.518f, 0.537f)),
                 Float(Property.Volume, 1.5f), Float(Property.WobbleX), Float(Property.WobbleZ), .. Symbol,
             ],
             CullKind.None, CastsShadows: false),
-        new(DissolvePulse, "dissolvepulse.frag.glsl", [], [Colour(Property.Color), Float(Property.DissolveAmount)],
+        new(DissolvePulse, Source("dissolvepulse.frag.glsl"), [], [Colour(Property.Color), Float(Property.DissolveAmount)],
             CullKind.None, CastsShadows: false)
         {
             // Only the drawing pipeline's demo draws with it: the game does not pay a program's
             // driver memory for it, and the demo's first frame compiles it.
             MadeAhead = [],
+            // A pulsing program of ours the table does not name yet: drawn as a pulse, not as Lit.
+            StandsInFor = m => m.HasFloat(PulseAmount),
         },
-    ];
+    ]);
 }

@@ -8,6 +8,8 @@ using Tintaro3D.Gameplay;
 /// on dark mounds below the picture, bats circling above them. Every prop stands in one of the two
 /// corners between the picture's near edge and the pen's resting place at the origin, so none covers
 /// a shape of any level (each fills at most the picture's square) or the standing pen.
+/// What moves in event mode casts no shadow: on the night's dark mounds a shadow hardly shows, and a
+/// moving one would draw the shadow map and every shape it falls on again in every frame.
 /// </summary>
 public static class EventDecoration
 {
@@ -106,6 +108,7 @@ public static class EventDecoration
         foreach (var side in new[] { -1f, 1f })
             Part(pumpkin, "Eye", dot, face, OnSkin(new Vector3(side * 0.36f, 0.62f, -0.7f), radius));
         Part(pumpkin, "Mouth", dot, face, OnSkin(new Vector3(0, 0.3f, -0.95f), radius), new Vector3(2.6f, 0.6f, 1f), new Vector3(-20f, 0, 0));
+        CastsNoShadow(pumpkin);
         var rock = pumpkin.Add<Oscillator>();
         rock.frequency = 0.35f;
         rock.phase = turn / 90f;
@@ -141,8 +144,9 @@ public static class EventDecoration
         flicker.phase = phase;
         flicker.pulse = 0.18f;
         flicker.swing = new Vector3(6f, 0, 8f);
-        var halo = Part(flame, "Halo", MeshShapes.Sphere(0.3f, 16, 10), SceneMaterials.Glass(Color.FromHex("#FFB54740")), Vector3.Zero, new Vector3(1f, 0.55f, 1f));
-        halo.Find<MeshRenderer>()!.CastsShadows = false;
+        Part(flame, "Halo", MeshShapes.Sphere(0.3f, 16, 10), SceneMaterials.Glass(Color.FromHex("#FFB54740")), Vector3.Zero, new Vector3(1f, 0.55f, 1f));
+        // A flame is where the light comes from.
+        CastsNoShadow(flame);
     }
 
     private static SceneObject Bats()
@@ -184,6 +188,12 @@ public static class EventDecoration
             beat.phase = phase;
             beat.swing = new Vector3(0, 0, side * 38f);
         }
+        CastsNoShadow(pivot);
+    }
+
+    private static void CastsNoShadow(SceneObject moving)
+    {
+        foreach (var r in moving.FindAllBelow<MeshRenderer>(includeInactive: true)) r.CastsShadows = false;
     }
 
     private static SceneObject DeskProps()

@@ -4,10 +4,38 @@ using Tintaro3D.Engine.Drawing;
 /// <summary>
 /// The small pictures of the screens, drawn once from simple figures: the key, the gem, the
 /// dropper on the shop button and the tutorial hand. Each figure is a list of layers, the later
-/// ones painted over the earlier; every pixel is sampled 4 × 4 times for soft edges.
+/// ones painted over the earlier; every pixel is sampled 4 × 4 times for soft edges. That is
+/// slow (a tenth of a second for the four), so each is painted once, shared by every widget that
+/// shows it, and <see cref="PaintAhead"/> paints them on a worker while the title shows.
 /// </summary>
 public static class Pictograms
 {
+    private static readonly Lazy<Sprite> KeyPicture = new(() => PaintKey(96));
+    private static readonly Lazy<Sprite> GemPicture = new(() => PaintGem(96));
+    private static readonly Lazy<Sprite> DropperPicture = new(() => PaintDropper(96));
+    private static readonly Lazy<Sprite> HandPicture = new(() => PaintHand(160));
+
+    /// <summary>Paints the four on a worker; a screen built meanwhile waits only for what is left of the one it needs.</summary>
+    public static Task PaintAhead() => Task.Run(() =>
+    {
+        _ = HandPicture.Value;
+        _ = GemPicture.Value;
+        _ = KeyPicture.Value;
+        _ = DropperPicture.Value;
+    });
+
+    /// <summary>The key of the counters and offers, shared: never painted over.</summary>
+    public static Sprite Key() => KeyPicture.Value;
+
+    /// <summary>The gem of the counters, shared: never painted over.</summary>
+    public static Sprite Gem() => GemPicture.Value;
+
+    /// <summary>The dropper of the shop button, shared: never painted over.</summary>
+    public static Sprite Dropper() => DropperPicture.Value;
+
+    /// <summary>The tutorial's hand, shared: never painted over.</summary>
+    public static Sprite Hand() => HandPicture.Value;
+
     private delegate bool Inside(Vector2 p);
 
     private readonly record struct Layer(Inside Shape, Color Color);
@@ -17,12 +45,12 @@ public static class Pictograms
     private static readonly Color Outline = UiColours.Ink;
 
     /// <summary>A gold key lying across, its ring on the left and two teeth on the right.</summary>
-    public static Sprite Key(int size = 96) => Draw("key", size,
+    private static Sprite PaintKey(int size) => Draw("key", size,
         new Layer(p => Capsule(p, new(0.22f, 0.5f), new(0.22f, 0.5f), 0.2f) || Box(p, 0.3f, 0.44f, 0.9f, 0.56f) || Box(p, 0.66f, 0.26f, 0.74f, 0.5f) || Box(p, 0.8f, 0.3f, 0.88f, 0.5f), GoldDark),
         new Layer(p => (Capsule(p, new(0.22f, 0.5f), new(0.22f, 0.5f), 0.16f) && !Capsule(p, new(0.22f, 0.5f), new(0.22f, 0.5f), 0.07f)) || Box(p, 0.34f, 0.465f, 0.87f, 0.535f) || Box(p, 0.685f, 0.29f, 0.715f, 0.5f) || Box(p, 0.825f, 0.33f, 0.855f, 0.5f), Gold));
 
     /// <summary>A cut gem: a crown over a point, with a light facet.</summary>
-    public static Sprite Gem(int size = 96)
+    private static Sprite PaintGem(int size)
     {
         Vector2[] outline = [new(0.28f, 0.78f), new(0.72f, 0.78f), new(0.92f, 0.58f), new(0.5f, 0.12f), new(0.08f, 0.58f)];
         Vector2[] crown = [new(0.31f, 0.73f), new(0.69f, 0.73f), new(0.84f, 0.58f), new(0.16f, 0.58f)];
@@ -35,7 +63,7 @@ public static class Pictograms
     }
 
     /// <summary>The dropper pen, upright: a round bulb, a glass body with liquid, a fine nib.</summary>
-    public static Sprite Dropper(int size = 96)
+    private static Sprite PaintDropper(int size)
     {
         Vector2[] nib = [new(0.44f, 0.3f), new(0.56f, 0.3f), new(0.5f, 0.06f)];
         return Draw("dropper", size,
@@ -46,7 +74,7 @@ public static class Pictograms
     }
 
     /// <summary>A hand pointing up with its index finger, its tip at the top centre of the picture.</summary>
-    public static Sprite Hand(int size = 160)
+    private static Sprite PaintHand(int size)
     {
         Inside hand = p =>
             Capsule(p, new(0.5f, 0.9f), new(0.5f, 0.5f), 0.085f)

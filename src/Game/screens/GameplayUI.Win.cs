@@ -131,8 +131,25 @@ public sealed partial class GameplayUI
     public static string ProgressStartText(float value) => (value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The percentage the bar's label shows while it fills: one decimal at most, halves to even.</summary>
-    public static string ProgressText(float value) =>
-        Math.Round((double)(value * 100f), 1, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
+    public static string ProgressText(float value)
+    {
+        double rounded = Math.Round((double)(value * 100f), 1, MidpointRounding.ToEven);
+        // The bar fills for two seconds: its texts, 0% to 100% by tenths, are made once, not one a frame.
+        var texts = ProgressTexts;
+        int tenths = (int)Math.Round(rounded * 10);
+        if (tenths >= 0 && tenths < texts.Length && texts[tenths].Value == rounded) return texts[tenths].Text;
+        return rounded.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    // The gems counting up: made once for the counts a level gives, not one a frame.
+    private static string GemsText(int n) =>
+        n >= 0 && n < GemTexts.Length ? GemTexts[n] : "+" + n.ToString(CultureInfo.InvariantCulture);
+
+    // Both tables are made with the screen's class, when the game scene is built, not as the panel shows.
+    private static readonly string[] GemTexts = [.. Enumerable.Range(0, 1000).Select(n => "+" + n.ToString(CultureInfo.InvariantCulture))];
+
+    private static readonly (double Value, string Text)[] ProgressTexts =
+        [.. Enumerable.Range(0, 1001).Select(i => Math.Round(i / 10.0, 1, MidpointRounding.ToEven)).Select(v => (v, v.ToString(CultureInfo.InvariantCulture) + "%"))];
 
     private void GoOn()
     {
@@ -192,7 +209,7 @@ public sealed partial class GameplayUI
     {
         rewardUI?.SetActive(true);
         closeBtns?.SetActive(true);
-        if (rewardGemText is { } gems) Tweening.Counter(0, LevelGems, n => gems.Text = "+" + n.ToString(CultureInfo.InvariantCulture), 0.8f);
+        if (rewardGemText is { } gems) Tweening.Counter(0, LevelGems, n => gems.Text = GemsText(n), 0.8f);
         WaitBarLoading();
     }
 

@@ -32,6 +32,7 @@ public static class GameCommandLine
     private static readonly Option<string?> Font = new("--font") { Description = "draw texts with this TrueType font", HelpName = "PATH" };
     private static readonly Option<bool> ContactSheet = new("--contact-sheet") { Description = "write contact-sheet.png (a dozen frames of the run) and last-frame.png into the data folder" };
     private static readonly Option<bool> ReportFrameTime = new("--report-frame-time") { Description = "print the median frame time when the run ends" };
+    private static readonly Option<string?> FrameLog = new("--frame-log") { Description = "write each frame's time, allocation and memory to FILE when the run ends", HelpName = "FILE" };
 
     private static readonly Option<bool> SkipBoot = new("--skip-boot") { Description = "start in the game scene, without the 2-second title" };
     private static readonly Option<bool> Demo = new("--demo") { Description = "show the drawing pipeline's demo scene instead of the game" };
@@ -76,7 +77,7 @@ public static class GameCommandLine
     {
         var root = new RootCommand("Tintaro 3D, a colouring puzzle. Keys: Tab, Shift+Tab or the arrows move the focus, Enter or Space acts, R restart, Esc close or settings, F1 or H help, F3 frame rate, F11 full screen, F12 screenshot into the data folder.")
         {
-            DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime,
+            DataDir, Size, Fullscreen, Frames, Screenshot, ScreenshotAt, Font, ContactSheet, ReportFrameTime, FrameLog,
             SkipBoot, Demo, CheckContent, MakeLevel, Difficulty, WriteTable, Headless, Script, Record, DumpState, Clock, Seed, Ads, Autoplay, KeysOnly, Level, Watch,
         };
         DataDir.Validators.Add(r =>
@@ -168,6 +169,8 @@ public static class GameCommandLine
                 ScreenshotAt = p.GetValue(ScreenshotAt),
                 FontPath = p.GetValue(Font),
                 ReportFrameTime = p.GetValue(ReportFrameTime),
+                FrameLogPath = p.GetValue(FrameLog),
+                RedrawAll = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(GameNames.RedrawAllVariable)),
                 ContactSheet = p.GetValue(ContactSheet),
             },
             SkipBoot = p.GetValue(SkipBoot),

@@ -19,7 +19,7 @@ public sealed class ColourBlindAidTests
     [Fact]
     public void The_shaders_draw_every_mark_and_no_other()
     {
-        string shaders = Path.Combine(Path.GetDirectoryName(ContentFolder.LocateSource())!, "src", "Engine.Raylib", "Rendering", "Shaders", "common.frag.glsl");
+        string shaders = Path.Combine(ContentFolder.Locate(), GameShaders.Folder, "shared.glsl");
         var cases = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(shaders), @"case (\d+):").Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Enum.GetValues<ColourSymbol>().Where(s => s != ColourSymbol.None).Select(s => (int)s), cases);
     }

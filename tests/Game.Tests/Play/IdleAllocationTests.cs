@@ -64,6 +64,64 @@ public sealed class IdleAllocationTests
         Assert.True(allocated == 0, $"{allocated} bytes over 120 frames of dragging");
     }
 
+    // Each screen reached as a player reaches it, then given its first second (its camera's glide,
+    // its panels' entrance) before its frames are measured.
+    private static readonly Dictionary<string, Action<PlayScene>> Screens = new()
+    {
+        ["the pen shop"] = scene =>
+        {
+            GameplayUI.Instance.CameraZoomIn();
+            scene.Host.RunUntil(() => GameplayUI.Instance.screenSkinShop!.ActiveSelf, 2);
+            Assert.True(GameplayUI.Instance.screenSkinShop!.ActiveSelf, "the shop is open");
+        },
+        ["the win screen"] = scene =>
+        {
+            // The flag: the badge's red poured into the banner wins.
+            scene.Tap(PlayScene.SvgPoint(51, 30));
+            scene.Tap(PlayScene.SvgPoint(32, 40), waitForAction: false);
+            scene.Host.RunUntil(() => GameplayUI.Instance.screenWin!.ActiveSelf, 8);
+            Assert.True(GameplayUI.Instance.screenWin!.ActiveSelf, "the win screen shows");
+            // Its parts come in one after the other: the reward (its counter's tween made then) after 2 s.
+            scene.Host.RunSeconds(2);
+        },
+        ["event mode"] = scene =>
+        {
+            GameplayUI.Instance.OnEventMode();
+            // The curtain closes, the look and level change behind it, and it opens again.
+            scene.Host.RunSeconds(2.5);
+            Assert.True(MapManager.Instance!.IsEventLevel, "an event level is played");
+        },
+    };
+
+    public static TheoryData<string> ScreensReached => new(Screens.Keys);
+
+    [Theory]
+    [MemberData(nameof(ScreensReached))]
+    public void Every_screen_allocates_nothing_per_frame_after_its_first_second(string screen)
+    {
+        using var scene = new PlayScene();
+        scene.Host.RunSeconds(6);
+        Screens[screen](scene);
+        scene.Host.RunSeconds(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.RunFrames(180);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes over 180 frames of {screen}");
+    }
+
+    [Fact]
+    public void The_title_allocates_nothing_per_frame_after_its_first_second()
+    {
+        var host = new Tintaro3D.Engine.Hosting.HeadlessHost(540, 960);
+        // Held longer than it shows in play, so no game scene comes to end it.
+        BootScene.Build(host.World, timeToPlay: 60f);
+        host.RunSeconds(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(180);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes over 180 frames of the title");
+    }
+
     // Four red squares that want blue over four empty ones that want red: each column is a take and a
     // right pour (with its praise, sounds and the buttons coming back), and the level goes on.
     private static Vector2 Red(PlayScene scene, int column) => scene.Screen(PlayScene.SvgPoint(18 + 22 * column, 28));

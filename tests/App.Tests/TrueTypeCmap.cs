@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tintaro3D.Desktop.Tests;
+namespace Tintaro3D.App.Tests;
 
 /// <summary>The characters a TrueType font has glyphs for, read from its character map (formats 4 and 12).</summary>
 internal static class TrueTypeCmap

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Desktop.Ui;
 
-namespace Tintaro3D.Desktop.Tests;
+namespace Tintaro3D.App.Tests;
 
 /// <summary>
 /// Every text the game can draw has its letters in the font it ships with. The texts are every
