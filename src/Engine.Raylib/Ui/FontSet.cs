@@ -1,5 +1,5 @@
-using Tintaro3D.Engine.Storage;
 using Raylib_cs;
+using Tintaro3D.Engine.Storage;
 
 namespace Tintaro3D.Engine.Desktop.Ui;
 

@@ -1,7 +1,7 @@
-using Tintaro3D.Engine.Storage;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tintaro3D.Engine.Drawing;
+using Tintaro3D.Engine.Storage;
 using Tintaro3D.Gameplay;
 
 /// <summary>

@@ -1,7 +1,7 @@
-using Tintaro3D.Gameplay;
 using System.Numerics;
 using Tintaro3D.Engine;
 using Tintaro3D.Engine.Storage;
+using Tintaro3D.Gameplay;
 
 namespace GameTests;
 

@@ -1,5 +1,5 @@
-using Tintaro3D.Gameplay;
 using System.Numerics;
+using Tintaro3D.Gameplay;
 
 namespace GameTests;
 
