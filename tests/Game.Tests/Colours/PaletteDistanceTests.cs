@@ -8,7 +8,8 @@ public class PaletteDistanceTests
     /// <summary>Players must tell every pair of the colours they pour apart, under any light the shapes get.</summary>
     public const double LeastDifference = 12;
 
-    // Published reference pairs of the CIEDE2000 formula, with the turns of hue that trip implementations.
+    // Published reference pairs of the CIEDE2000 formula, with the turns of hue that trip implementations:
+    // the formula the level maker matches fills to the palette with.
     [Theory]
     [InlineData(50, 2.6772, -79.7751, 50, 0, -82.7485, 2.0425)]
     [InlineData(50, -1.3802, -84.2814, 50, 0, -82.7485, 1.0000)]
@@ -46,7 +47,7 @@ public class PaletteDistanceTests
     [MemberData(nameof(PlayablePairs))]
     public void Every_two_colours_a_player_pours_look_clearly_different(GameplayColor a, GameplayColor b)
     {
-        double d = Ciede2000.Difference(Palette.Value.GetColor(a), Palette.Value.GetColor(b));
+        double d = Ciede2000.Difference(Ciede2000.FromColor(Palette.Value.GetColor(a)), Ciede2000.FromColor(Palette.Value.GetColor(b)));
         Assert.True(d >= LeastDifference, $"{a} and {b} are only {d:F1} apart");
     }
 }

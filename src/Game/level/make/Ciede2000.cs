@@ -1,3 +1,5 @@
+using Tintaro3D.Engine.Drawing;
+
 /// <summary>
 /// How different two colours look, as CIEDE2000 measures it on CIE L*a*b* (D65): about 1 is the
 /// smallest difference an eye notices side by side.
@@ -5,6 +7,11 @@
 public static class Ciede2000
 {
     public readonly record struct Lab(double L, double A, double B);
+
+    /// <summary>A colour of the game (sRGB, 0–1 each, as read from 0–255) in L*a*b*.</summary>
+    public static Lab FromColor(Color c) => FromRgb(Byte(c.R), Byte(c.G), Byte(c.B));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 
     /// <summary>An sRGB colour (0–255 each) in L*a*b*.</summary>
     public static Lab FromRgb(byte r, byte g, byte b)

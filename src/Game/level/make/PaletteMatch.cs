@@ -11,8 +11,7 @@ public sealed class PaletteMatch
         foreach (var id in Enum.GetValues<GameplayColor>())
         {
             if (id == GameplayColor.Special) continue;
-            var c = table.GetColor(id);
-            colours.Add((id, Ciede2000.FromRgb(Byte(c.R), Byte(c.G), Byte(c.B))));
+            colours.Add((id, Ciede2000.FromColor(table.GetColor(id))));
         }
     }
 
