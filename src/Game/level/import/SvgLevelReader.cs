@@ -16,7 +16,7 @@ public static class SvgLevelReader
 {
     public const float PictureSize = 8f;
 
-    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    private static readonly XNamespace Svg = SvgDocument.Namespace;
     private static readonly HashSet<string> Shapes = ["path", "polygon", "rect", "circle", "ellipse"];
     private static readonly HashSet<string> Ignored = ["title", "desc", "metadata", "defs"];
     // World length of the longest straight piece a curve is sampled into.
@@ -29,32 +29,14 @@ public static class SvgLevelReader
     public static LevelPicture? Read(string file, string text, List<LevelError> errors)
     {
         int before = errors.Count;
-        if (text.Length > LevelLimits.MaxFileBytes)
+        if (SvgDocument.Root(text, out var fault) is not { } root)
         {
-            errors.Add(new LevelError(file, null, $"is larger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB"));
-            return null;
-        }
-        XElement root;
-        try
-        {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 1024 };
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            root = XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
-        }
-        catch (XmlException e)
-        {
-            errors.Add(new LevelError(file, null, $"is not well-formed XML: {e.Message}"));
-            return null;
-        }
-
-        if (root.Name.LocalName != "svg" || !IsSvg(root))
-        {
-            errors.Add(new LevelError(file, null, $"the root element is <{root.Name.LocalName}>, not <svg>"));
+            errors.Add(new LevelError(file, null, fault!));
             return null;
         }
         var (world, width, depth) = ReadViewBox(file, root, errors);
         int? moves = ReadMoves(file, root, errors);
-        string name = root.Elements().FirstOrDefault(e => IsSvg(e) && e.Name.LocalName == "title")?.Value.Trim() is { Length: > 0 } title
+        string name = root.Elements().FirstOrDefault(e => SvgDocument.IsSvg(e) && e.Name.LocalName == "title")?.Value.Trim() is { Length: > 0 } title
             ? title
             : Path.GetFileNameWithoutExtension(file);
 
@@ -75,8 +57,6 @@ public static class SvgLevelReader
         string? source = root.Attribute("data-art-source")?.Value, author = root.Attribute("data-art-author")?.Value, licence = root.Attribute("data-art-licence")?.Value;
         return source is null && author is null && licence is null ? null : new ArtCredit(source ?? "", author ?? "", licence ?? "");
     }
-
-    private static bool IsSvg(XElement e) => e.Name.Namespace == Svg || e.Name.Namespace == XNamespace.None;
 
     private static (Affine? World, float Width, float Depth) ReadViewBox(string file, XElement root, List<LevelError> errors)
     {
@@ -132,7 +112,7 @@ public static class SvgLevelReader
 
         public void Element(XElement e, Affine toWorld, List<LevelShape> shapes, int depth)
         {
-            if (!IsSvg(e) || full) return; // another editor's own data, or a file already too large
+            if (!SvgDocument.IsSvg(e) || full) return; // another editor's own data, or a file already too large
             string tag = e.Name.LocalName;
             if (Ignored.Contains(tag)) return;
             string label = Label(e, tag);
@@ -169,7 +149,7 @@ public static class SvgLevelReader
             {
                 if (Shape(e, tag, label, transform) is { } shape) shapes.Add(shape);
                 foreach (var child in e.Elements())
-                    if (IsSvg(child) && !Ignored.Contains(child.Name.LocalName))
+                    if (SvgDocument.IsSvg(child) && !Ignored.Contains(child.Name.LocalName))
                         errors.Add(new LevelError(file, Label(child, child.Name.LocalName), $"<{child.Name.LocalName}> cannot be inside a shape"));
                 return;
             }

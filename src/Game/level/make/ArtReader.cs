@@ -16,7 +16,7 @@ public static class ArtReader
     // The longest straight piece a curve is sampled into, in level units.
     private const double Step = 0.5;
     private const int Precision = 3;
-    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    private static readonly XNamespace Svg = SvgDocument.Namespace;
     private static readonly HashSet<string> Passed =
     [
         "title", "desc", "metadata", "defs", "style", "linearGradient", "radialGradient", "pattern", "clipPath",
@@ -26,26 +26,9 @@ public static class ArtReader
     /// <returns>The picture, or null with the reasons in <paramref name="errors"/>.</returns>
     public static ArtPicture? Read(string file, string text, List<string> errors, List<string> warnings)
     {
-        if (text.Length > LevelLimits.MaxFileBytes)
+        if (SvgDocument.Root(text, out var fault) is not { } root)
         {
-            errors.Add($"{file}: is larger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB");
-            return null;
-        }
-        XElement root;
-        try
-        {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 1024 };
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            root = XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
-        }
-        catch (XmlException e)
-        {
-            errors.Add($"{file}: is not well-formed XML: {e.Message}");
-            return null;
-        }
-        if (root.Name.LocalName != "svg" || !IsSvg(root))
-        {
-            errors.Add($"{file}: the root element is <{root.Name.LocalName}>, not <svg>");
+            errors.Add($"{file}: {fault}");
             return null;
         }
         if (Box(root) is not { } box)
@@ -73,8 +56,6 @@ public static class ArtReader
         return new ArtPicture(Title(root, file), Credit(root), walk.Shapes);
     }
 
-    private static bool IsSvg(XElement e) => e.Name.Namespace == Svg || e.Name.Namespace == XNamespace.None;
-
     private static (double X, double Y, double W, double H)? Box(XElement root)
     {
         if (root.Attribute("viewBox")?.Value is { } v && SvgNumbers.ParseList(v) is { Count: 4 } b && b[2] > 0 && b[3] > 0)
@@ -92,7 +73,7 @@ public static class ArtReader
 
     private static string Title(XElement root, string file)
     {
-        if (root.Elements().FirstOrDefault(e => IsSvg(e) && e.Name.LocalName == "title")?.Value.Trim() is { Length: > 0 } t) return t;
+        if (root.Elements().FirstOrDefault(e => SvgDocument.IsSvg(e) && e.Name.LocalName == "title")?.Value.Trim() is { Length: > 0 } t) return t;
         if (MetadataText(root, "title") is { Length: > 0 } dc) return dc;
         var name = Path.GetFileNameWithoutExtension(file);
         int digits = name.TakeWhile(char.IsAsciiDigit).Count();
@@ -130,7 +111,7 @@ public static class ArtReader
 
         public void Element(XElement e, Affine outer, ArtStyle parent, int depth)
         {
-            if (!IsSvg(e)) return; // an editor's own element
+            if (!SvgDocument.IsSvg(e)) return; // an editor's own element
             string tag = e.Name.LocalName;
             if (Passed.Contains(tag)) return;
             string label = Label(e, tag);
