@@ -22,13 +22,18 @@ internal sealed class HeadlessGame : IDisposable
 
     public JsonObject Dump(string name) => JsonNode.Parse(File.ReadAllText(PathOf(name)))!.AsObject();
 
-    /// <summary>Runs the game headless with a fresh data folder (<paramref name="data"/> under this one).</summary>
-    public Outcome Run(string data, params string[] args)
+    private Process StartHeadless(string data, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(CommandLine.GameCommandLine).Assembly.Location);
         foreach (var a in new[] { "--headless", "--data-dir", PathOf(data) }.Concat(args)) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs the game headless with a fresh data folder (<paramref name="data"/> under this one).</summary>
+    public Outcome Run(string data, params string[] args)
+    {
+        using var process = StartHeadless(data, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -46,10 +51,7 @@ internal sealed class HeadlessGame : IDisposable
     /// </summary>
     public Outcome RunUntilSignalled(string data, string signal, Func<string, bool> ready, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(CommandLine.GameCommandLine).Assembly.Location);
-        foreach (var a in new[] { "--headless", "--data-dir", PathOf(data) }.Concat(args)) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        using var process = StartHeadless(data, args);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         var waited = Stopwatch.StartNew();

@@ -14,9 +14,7 @@ public sealed class IdleAllocationTests
         using var scene = new PlayScene();
         // Past the countdown, the camera's glide and every tween of the level's start.
         scene.Host.RunSeconds(6);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocated(() => scene.Host.RunFrames(120));
         Assert.True(allocated == 0, $"{allocated} bytes over 120 idle frames");
     }
 
@@ -27,13 +25,14 @@ public sealed class IdleAllocationTests
         scene.Host.RunSeconds(6);
         scene.Host.PressKey("Tab");
         scene.Host.RunFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocated(() =>
         {
-            if (i % 10 == 0) scene.Host.PressKey(i % 20 == 0 ? "Tab" : "Down");
-            scene.Host.RunFrame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 10 == 0) scene.Host.PressKey(i % 20 == 0 ? "Tab" : "Down");
+                scene.Host.RunFrame();
+            }
+        });
         Assert.True(KeyFocus.Instance!.ring.Visible);
         Assert.True(allocated == 0, $"{allocated} bytes over 120 frames with the focus shown");
     }
@@ -49,15 +48,16 @@ public sealed class IdleAllocationTests
         var start = scene.Pen.Transform.Position;
         float farthest = 0f;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocated(() =>
         {
-            float a = i / 60f * MathF.Tau;
-            scene.Host.PointerMove(centre + 60f * new Vector2(MathF.Sin(a), 1 - MathF.Cos(a)));
-            scene.Host.RunFrame();
-            farthest = MathF.Max(farthest, Vector3.Distance(start, scene.Pen.Transform.Position));
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                float a = i / 60f * MathF.Tau;
+                scene.Host.PointerMove(centre + 60f * new Vector2(MathF.Sin(a), 1 - MathF.Cos(a)));
+                scene.Host.RunFrame();
+                farthest = MathF.Max(farthest, Vector3.Distance(start, scene.Pen.Transform.Position));
+            }
+        });
         scene.Host.PointerUp();
 
         Assert.True(farthest > 0.5f, $"the pen followed the drag only {farthest} units");
@@ -77,8 +77,8 @@ public sealed class IdleAllocationTests
         ["the win screen"] = scene =>
         {
             // The flag: the badge's red poured into the banner wins.
-            scene.Tap(PlayScene.SvgPoint(51, 30));
-            scene.Tap(PlayScene.SvgPoint(32, 40), waitForAction: false);
+            scene.Tap(FlagSample.Badge);
+            scene.Tap(FlagSample.Banner, waitForAction: false);
             scene.Host.RunUntil(() => GameplayUI.Instance.screenWin!.ActiveSelf, 8);
             Assert.True(GameplayUI.Instance.screenWin!.ActiveSelf, "the win screen shows");
             // Its parts come in one after the other: the reward (its counter's tween made then) after 2 s.
@@ -103,9 +103,7 @@ public sealed class IdleAllocationTests
         scene.Host.RunSeconds(6);
         Screens[screen](scene);
         scene.Host.RunSeconds(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.RunFrames(180);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocated(() => scene.Host.RunFrames(180));
         Assert.True(allocated == 0, $"{allocated} bytes over 180 frames of {screen}");
     }
 
@@ -116,9 +114,7 @@ public sealed class IdleAllocationTests
         // Held longer than it shows in play, so no game scene comes to end it.
         BootScene.Build(host.World, timeToPlay: 60f);
         host.RunSeconds(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(180);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocated(() => host.RunFrames(180));
         Assert.True(allocated == 0, $"{allocated} bytes over 180 frames of the title");
     }
 
@@ -146,14 +142,16 @@ public sealed class IdleAllocationTests
         // else, may allocate. Measured here, on this level and store, for a position not stored yet.
         long save = SaveCost(scene, GameplayColor.Vang);
         save = SaveCost(scene, GameplayColor.Cam);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Release(Red(scene, 0));
-        Release(Empty(scene, 0));
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Release(Red(scene, 1));
-        Release(Empty(scene, 1));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long first = Allocated(() =>
+        {
+            Release(Red(scene, 0));
+            Release(Empty(scene, 0));
+        });
+        long allocated = Allocated(() =>
+        {
+            Release(Red(scene, 1));
+            Release(Empty(scene, 1));
+        });
 
         Assert.Equal((GameplayColor.Do, 2), (scene.ShapeAt(PlayScene.SvgPoint(40, 68)).currentColor, scene.Map.steps));
         Assert.True(scene.Play.canMove && !Gameplay.isPause, "the level goes on");
@@ -168,10 +166,19 @@ public sealed class IdleAllocationTests
     // What storing one position costs, with a little room for a colour id of two digits where there was one.
     private static long SaveCost(PlayScene scene, GameplayColor pen)
     {
+        return Allocated(() =>
+        {
+            MapManager.Instance!.KeepPosition(pen);
+            scene.Store.CommitIfChanged();
+        }) + 64;
+    }
+
+    // The bytes the frames in between make on this thread (the lambda itself is made before the count starts).
+    private static long Allocated(Action frames)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        MapManager.Instance!.KeepPosition(pen);
-        scene.Store.CommitIfChanged();
-        return GC.GetAllocatedBytesForCurrentThread() - before + 64;
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>
