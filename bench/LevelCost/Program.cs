@@ -184,13 +184,7 @@ double LevelChange(int to, bool prepared)
     watch.Restart();
     MapManager.Instance!.LoadNextLevel(null, addLevel: true);
     host.RunFrame();
-    double longest = watch.Elapsed.TotalMilliseconds;
-    for (int i = 0; i < 60; i++)
-    {
-        watch.Restart();
-        host.RunFrame();
-        longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
-    }
+    double longest = Math.Max(watch.Elapsed.TotalMilliseconds, LongestFrame(host, 60));
     if (DataManager.Instance!.m_UserData.CurrentLevel != to) throw new InvalidOperationException($"the level change went to {DataManager.Instance.m_UserData.CurrentLevel}, not {to}");
     return longest;
 }
@@ -207,8 +201,15 @@ double TitleToGame(int level)
     var watch = Stopwatch.StartNew();
     GameScene.Build(host.World, read);
     host.RunFrame();
-    double longest = watch.Elapsed.TotalMilliseconds;
-    for (int i = 0; i < 240; i++)
+    return Math.Max(watch.Elapsed.TotalMilliseconds, LongestFrame(host, 240));
+}
+
+// The longest of the next frames, in milliseconds.
+static double LongestFrame(HeadlessHost host, int frames)
+{
+    double longest = 0;
+    var watch = new Stopwatch();
+    for (int i = 0; i < frames; i++)
     {
         watch.Restart();
         host.RunFrame();
