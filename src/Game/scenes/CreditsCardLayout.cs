@@ -9,11 +9,7 @@ public static class CreditsCardLayout
     public static CreditsCard Build(SceneObject root)
     {
         var ink = UiColours.Ink;
-        var card = Node(root, "creditsCard", Centre, Vector2.Zero, Vector2.Zero, active: false);
-        card.Find<UiRect>()!.Stretch();
-        Dim(card, "Dim", UiColours.Shade(0.45f));
-        var face = Panel(card, "Card", Centre, Vector2.Zero, new Vector2(940, 1320), Color.White, corner: 56);
-        Text(face.Object, "Title", "Credits", Top, new Vector2(0, -90), new Vector2(800, 110), 76, ink, bold: true);
+        var (card, face) = CardOverlay.Build(root, "creditsCard", new Vector2(940, 1320), "Credits");
         var credits = card.Add<CreditsCard>();
         credits.pageText = Text(face.Object, "pageText", "", Top, new Vector2(0, -570), new Vector2(860, 760), 40, ink);
         credits.pageText.Align = TextAlign.TopLeft;

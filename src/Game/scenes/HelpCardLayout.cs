@@ -23,11 +23,7 @@ public static class HelpCardLayout
     public static SceneObject Build(SceneObject root)
     {
         var ink = UiColours.Ink;
-        var card = Node(root, "helpCard", Centre, Vector2.Zero, Vector2.Zero, active: false);
-        card.Find<UiRect>()!.Stretch();
-        Dim(card, "Dim", UiColours.Shade(0.45f));
-        var face = Panel(card, "Card", Centre, Vector2.Zero, new Vector2(940, 1240), Color.White, corner: 56);
-        Text(face.Object, "Title", "How to play", Top, new Vector2(0, -90), new Vector2(800, 110), 76, ink, bold: true);
+        var (card, face) = CardOverlay.Build(root, "helpCard", new Vector2(940, 1240), "How to play");
         var how = Text(face.Object, "HowToPlay", HowToPlay, Top, new Vector2(0, -370), new Vector2(840, 400), 42, ink);
         how.Align = TextAlign.TopLeft;
         Text(face.Object, "KeysTitle", "Keys", Top, new Vector2(0, -620), new Vector2(800, 90), 56, ink, bold: true);

@@ -14,11 +14,7 @@ public static class SettingsPanelLayout
 
     public static SettingsPanel Build(SceneObject root)
     {
-        var panel = Node(root, "settingsPanel", Centre, Vector2.Zero, Vector2.Zero, active: false);
-        panel.Find<UiRect>()!.Stretch();
-        Dim(panel, "Dim", Shade(0.45f));
-        var card = Panel(panel, "Card", Centre, Vector2.Zero, new Vector2(CardWidth, 1320), Color.White, corner: 56);
-        Text(card.Object, "Title", "Settings", Top, new Vector2(0, -90), new Vector2(800, 110), 80, Ink, bold: true);
+        var (panel, card) = CardOverlay.Build(root, "settingsPanel", new Vector2(CardWidth, 1320), "Settings", titleSize: 80);
 
         var settings = panel.Add<SettingsPanel>();
         float y = 460;
