@@ -7,11 +7,6 @@ namespace GameTests;
 /// <summary>The flag sample again: a right pole, an empty banner that wants red, a red badge that must end empty.</summary>
 public sealed class DropTargetTests : IDisposable
 {
-    private static readonly System.Numerics.Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly System.Numerics.Vector3 Banner = PlayScene.SvgPoint(32, 40);
-    private static readonly System.Numerics.Vector3 Pole = PlayScene.SvgPoint(23, 70);
-    private static readonly System.Numerics.Vector3 Outside = PlayScene.SvgPoint(50, 97);
-
     private readonly PlayScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
@@ -38,17 +33,17 @@ public sealed class DropTargetTests : IDisposable
     public void While_the_pen_is_dragged_the_shape_it_would_act_on_is_outlined_and_the_nib_marked()
     {
         var target = Target;
-        var badge = _scene.ShapeAt(Badge);
+        var badge = _scene.ShapeAt(FlagSample.Badge);
         Assert.Null(target.outline.Target);
         Assert.False(target.nibMark.ActiveInTree);
 
         // Pressed on the banner, dragged onto the badge: an empty pen would take its red.
-        _scene.Press(Banner);
+        _scene.Press(FlagSample.Banner);
         _scene.Host.RunFrame();
         Assert.Equal(DropOutcome.NothingToPour, target.Pending);
         Assert.Null(target.outline.Target);
         Assert.True(target.nibMark.ActiveInTree);
-        _scene.DragTo(Badge, frames: 20);
+        _scene.DragTo(FlagSample.Badge, frames: 20);
         _scene.Host.RunFrames(30);
         Assert.Equal(DropOutcome.Take, target.Pending);
         Assert.Same(badge, target.outline.Target);
@@ -58,7 +53,7 @@ public sealed class DropTargetTests : IDisposable
         Assert.Equal(nib.Z, target.nibMark.Transform.Position.Z, 3);
 
         // Over the pole, which already has its colour: nothing would happen, nothing is outlined.
-        _scene.DragTo(Pole, frames: 20);
+        _scene.DragTo(FlagSample.Pole, frames: 20);
         _scene.Host.RunFrames(30);
         Assert.Equal(DropOutcome.AlreadyRight, target.Pending);
         Assert.Null(target.outline.Target);
@@ -78,12 +73,12 @@ public sealed class DropTargetTests : IDisposable
     public void A_filled_pen_outlines_the_empty_shape_it_would_pour_into_and_nothing_during_the_pour()
     {
         var target = Target;
-        _scene.Tap(Badge);
+        _scene.Tap(FlagSample.Badge);
         Assert.Equal(Do, _scene.Pen.CurrentColor);
-        _scene.Press(Banner);
+        _scene.Press(FlagSample.Banner);
         _scene.Host.RunFrames(5);
         Assert.Equal(DropOutcome.Pour, target.Pending);
-        Assert.Same(_scene.ShapeAt(Banner), target.outline.Target);
+        Assert.Same(_scene.ShapeAt(FlagSample.Banner), target.outline.Target);
         _scene.Release();
         _scene.Host.RunFrames(3);
         Assert.Null(target.outline.Target);
@@ -94,8 +89,8 @@ public sealed class DropTargetTests : IDisposable
     {
         var refusals = new List<DropOutcome>();
         _scene.Play.Refused.Add(refusals.Add);
-        _scene.Press(Banner);
-        _scene.DragTo(Outside, frames: 20);
+        _scene.Press(FlagSample.Banner);
+        _scene.DragTo(FlagSample.Outside, frames: 20);
         _scene.Host.RunFrames(40);
         Assert.Equal(DropOutcome.NoShape, Target.Pending);
         _scene.Release();
@@ -105,9 +100,6 @@ public sealed class DropTargetTests : IDisposable
 
 public sealed class RefusalNoteTests
 {
-    private static readonly System.Numerics.Vector3 Banner = PlayScene.SvgPoint(32, 40);
-    private static readonly System.Numerics.Vector3 Pole = PlayScene.SvgPoint(23, 70);
-
     private static RefusalNote Note(PlayScene scene) => scene.Host.World.Roots.Select(r => r.FindBelow<RefusalNote>()).First(t => t is not null)!;
 
     [Theory]
@@ -120,7 +112,7 @@ public sealed class RefusalNoteTests
             "01-flag.svg", "01-flag.svg", "01-flag.svg", "01-flag.svg");
         scene.Host.RunSeconds(1);
         var note = Note(scene);
-        scene.Tap(Banner);
+        scene.Tap(FlagSample.Banner);
         Assert.Equal(said, note.Shown);
         if (said is null) return;
 
@@ -131,7 +123,7 @@ public sealed class RefusalNoteTests
         Assert.True(card.X >= 0 && card.X + card.Width <= 540 && card.Y + card.Height <= 960);
 
         // A new press sends it away; a second refusal brings it back with its own reason.
-        scene.Press(Pole);
+        scene.Press(FlagSample.Pole);
         Assert.Null(note.Shown);
         scene.Release();
         Assert.Equal("This shape already has its colour", note.Shown);

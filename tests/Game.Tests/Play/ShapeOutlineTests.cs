@@ -41,7 +41,7 @@ public class ShapeOutlineTests
         Assert.Equal(cloth.Transform.Position.Z, outline.band.Transform.Position.Z, 3);
         Assert.True(outline.band.Transform.Position.Y + max.Y > line.Transform.Position.Y + Bounds(line.Mesh!).max.Y);
         // Under the shape of the next layer up, so an edge hidden by it stays hidden.
-        var disc = play.ShapeAt(PlayScene.SvgPoint(51, 30));
+        var disc = play.ShapeAt(FlagSample.Badge);
         Assert.True(outline.band.Transform.Position.Y + max.Y < disc.Transform.Position.Y);
     }
 

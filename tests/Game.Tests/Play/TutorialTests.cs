@@ -7,10 +7,6 @@ namespace GameTests;
 /// <summary>The tutorial on the flag sample: take the badge's red, pour it into the banner.</summary>
 public sealed class TutorialTests
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
-    private static readonly Vector3 Outside = PlayScene.SvgPoint(50, 97);
-
     private static PlayScene Scene(int level = 0)
     {
         var scene = new PlayScene(store => store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{level}}}"),
@@ -40,15 +36,15 @@ public sealed class TutorialTests
         Assert.Equal(HandTut.TakeCaption, hint.hintText.Text);
         var (from, to) = tutorial.Gesture!.Value;
         Assert.True(Vector2.Distance(scene.Screen(scene.Pen.pivot.Position), from) < 1f);
-        Assert.Same(scene.ShapeAt(Badge), scene.Map.shapes[HandTut.TakeFrom(scene.Map)]);
-        Assert.True(Vector2.Distance(scene.Screen(Badge), to) < 40f, $"the hand lets go at {to}, the badge is at {scene.Screen(Badge)}");
+        Assert.Same(scene.ShapeAt(FlagSample.Badge), scene.Map.shapes[HandTut.TakeFrom(scene.Map)]);
+        Assert.True(Vector2.Distance(scene.Screen(FlagSample.Badge), to) < 40f, $"the hand lets go at {to}, the badge is at {scene.Screen(FlagSample.Badge)}");
 
         // A click that does nothing sends neither the hand nor the caption away; a drag puts the hand aside for its while.
         scene.Host.PointerDown(new Vector2(30, 30));
         scene.Host.RunFrame();
         scene.Release();
-        scene.Tap(Outside);
-        scene.Press(Banner);
+        scene.Tap(FlagSample.Outside);
+        scene.Press(FlagSample.Banner);
         scene.Host.RunFrame();
         Assert.False(tutorial.hand.Object.ActiveInTree);
         Assert.Equal(HandTut.TakeCaption, hint.hintText.Text);
@@ -58,16 +54,16 @@ public sealed class TutorialTests
         Assert.Equal(TutorialStep.Take, tutorial.Step);
 
         // Taken: now the pour, into the banner.
-        scene.Tap(Badge);
+        scene.Tap(FlagSample.Badge);
         scene.Host.RunFrame();
         Assert.Equal(TutorialStep.Pour, tutorial.Step);
         Assert.Equal(HandTut.PourCaption, hint.hintText.Text);
-        Assert.Same(scene.ShapeAt(Banner), scene.Map.shapes[HandTut.PourInto(scene.Map, GameplayColor.Do)]);
+        Assert.Same(scene.ShapeAt(FlagSample.Banner), scene.Map.shapes[HandTut.PourInto(scene.Map, GameplayColor.Do)]);
         var pourTo = tutorial.Gesture!.Value.To;
         Assert.Equal(ShapePoints.Screen(scene.Map, HandTut.PourInto(scene.Map, GameplayColor.Do), scene.Camera), pourTo);
 
         // Poured, and the level won: the hand and the hint leave, before the win screen opens.
-        scene.Tap(Banner);
+        scene.Tap(FlagSample.Banner);
         scene.Host.RunFrame();
         Assert.Null(tutorial.Step);
         Assert.False(tutorial.hand.Object.ActiveInTree);
@@ -82,9 +78,9 @@ public sealed class TutorialTests
     {
         using var scene = Scene(1);
         var tutorial = Find<HandTut>(scene);
-        scene.Tap(Badge);
+        scene.Tap(FlagSample.Badge);
         // Poured straight back: a move spent, the take done and shown no more; the pen is empty again.
-        scene.Tap(Badge);
+        scene.Tap(FlagSample.Badge);
         scene.Host.RunFrame();
         Assert.Equal(GameplayColor.None, scene.Pen.CurrentColor);
         Assert.Null(tutorial.Step);

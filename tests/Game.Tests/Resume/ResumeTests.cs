@@ -13,8 +13,6 @@ namespace GameTests;
 /// </summary>
 public sealed class ResumeTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
     private const string Flag = "01-flag.svg";
 
     private readonly CapturingLogSink _log = new();
@@ -59,17 +57,17 @@ public sealed class ResumeTests : IDisposable
     public void After_a_take_the_colour_is_back_in_the_pen_and_its_shape_empty()
     {
         var first = Start();
-        first.Tap(Badge);
+        first.Tap(FlagSample.Badge);
         first.Host.RunFrame();
         Assert.Equal(GameplayColor.Do, first.Pen.CurrentColor);
 
         var again = Start(Killed(first));
         Assert.Equal(GameplayColor.Do, again.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.None, again.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.None, again.ShapeAt(FlagSample.Badge).currentColor);
         Assert.Equal(0, again.Map.steps);
         Assert.Equal(3, GameplayUI.Instance.MovesShown);
         // And the level plays on from there: the pour wins.
-        again.Tap(Banner);
+        again.Tap(FlagSample.Banner);
         Assert.True(LevelState.IsWon(again.Map));
     }
 
@@ -77,8 +75,8 @@ public sealed class ResumeTests : IDisposable
     public void After_a_pour_the_shapes_and_the_moves_left_are_as_they_were()
     {
         var first = Start();
-        first.Tap(Badge);
-        first.Tap(Badge);
+        first.Tap(FlagSample.Badge);
+        first.Tap(FlagSample.Badge);
         first.Host.RunFrame();
         Assert.Equal(1, first.Map.steps);
         var shown = Colours(first);
@@ -95,18 +93,18 @@ public sealed class ResumeTests : IDisposable
     public void A_kill_in_the_middle_of_a_pour_brings_back_the_last_finished_move()
     {
         var first = Start();
-        first.Tap(Badge);
-        first.Press(Banner);
+        first.Tap(FlagSample.Badge);
+        first.Press(FlagSample.Banner);
         first.Host.RunFrame();
         first.Release();
         // The banner holds the red and the pen is empty, but the pour is not yet judged.
         first.Host.RunSeconds(0.8);
-        Assert.Equal(GameplayColor.Do, first.ShapeAt(Banner).currentColor);
+        Assert.Equal(GameplayColor.Do, first.ShapeAt(FlagSample.Banner).currentColor);
         Assert.False(first.Play.canMove);
 
         var again = Start(Killed(first));
         Assert.Equal(GameplayColor.Do, again.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.None, again.ShapeAt(Banner).currentColor);
+        Assert.Equal(GameplayColor.None, again.ShapeAt(FlagSample.Banner).currentColor);
         Assert.Equal(0, again.Map.steps);
     }
 
@@ -114,7 +112,7 @@ public sealed class ResumeTests : IDisposable
     public void A_changed_file_drops_the_position_with_one_warning_and_the_level_starts_fresh()
     {
         var first = Start();
-        first.Tap(Badge);
+        first.Tap(FlagSample.Badge);
         first.Host.RunFrame();
 
         // The same level, its banner now a little wider.
@@ -123,7 +121,7 @@ public sealed class ResumeTests : IDisposable
         var again = Start(Killed(first), table => table.mapTemplates[0] = changed.Template);
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("does not fit", StringComparison.Ordinal));
         Assert.Equal(GameplayColor.None, again.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.Do, again.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.Do, again.ShapeAt(FlagSample.Badge).currentColor);
         again.Host.RunFrame();
         Assert.False(again.ReopenStore().HasKey(ResumePoint.RESUME_KEY));
     }
@@ -142,7 +140,7 @@ public sealed class ResumeTests : IDisposable
         if (inEvent) Gameplay.Instance.EventCurrentLevel();
         else Gameplay.Instance.SpecialLevel();
         first.Host.RunSeconds(6);
-        first.Tap(Badge);
+        first.Tap(FlagSample.Badge);
         first.Host.RunFrame();
 
         var again = Start(Killed(first));
@@ -160,8 +158,8 @@ public sealed class ResumeTests : IDisposable
     public void A_won_lost_or_replayed_level_leaves_no_position_behind()
     {
         var scene = Start();
-        scene.Tap(Badge);
-        scene.Tap(Banner);
+        scene.Tap(FlagSample.Badge);
+        scene.Tap(FlagSample.Banner);
         scene.Host.RunFrame();
         Assert.True(LevelState.IsWon(scene.Map));
         Assert.False(scene.ReopenStore().HasKey(ResumePoint.RESUME_KEY));
@@ -169,15 +167,15 @@ public sealed class ResumeTests : IDisposable
         var lost = Start();
         for (int pour = 0; pour < 3; pour++)
         {
-            lost.Tap(Badge);
-            lost.Tap(Badge);
+            lost.Tap(FlagSample.Badge);
+            lost.Tap(FlagSample.Badge);
         }
         lost.Host.RunFrame();
         Assert.Equal("lost", LevelState.Outcome(lost.Map));
         Assert.False(lost.ReopenStore().HasKey(ResumePoint.RESUME_KEY));
 
         var replayed = Start();
-        replayed.Tap(Badge);
+        replayed.Tap(FlagSample.Badge);
         Gameplay.Instance.ReplayCurrentMap();
         replayed.Host.RunSeconds(1);
         Assert.False(replayed.ReopenStore().HasKey(ResumePoint.RESUME_KEY));
@@ -187,11 +185,11 @@ public sealed class ResumeTests : IDisposable
     public void A_colour_in_the_pen_does_not_go_with_it_into_another_level()
     {
         var scene = Start();
-        scene.Tap(Badge);
+        scene.Tap(FlagSample.Badge);
         Gameplay.Instance.EventCurrentLevel();
         Assert.True(scene.Host.RunUntil(() => !Gameplay.isPause, 3));
         Assert.True(MapManager.Instance!.IsEventLevel);
         Assert.Equal(GameplayColor.None, scene.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.Do, scene.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.Do, scene.ShapeAt(FlagSample.Badge).currentColor);
     }
 }

@@ -11,8 +11,6 @@ namespace GameTests;
 /// </summary>
 public sealed class AlbumTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
     private const string Flag = "01-flag.svg", Moon = "02-moon-and-star.svg";
 
     private readonly List<ScreenScene> _screens = [];
@@ -43,8 +41,8 @@ public sealed class AlbumTests : IDisposable
 
     private static void Win(ScreenScene screen)
     {
-        screen.Scene.Tap(Badge);
-        screen.Scene.Tap(Banner);
+        screen.Scene.Tap(FlagSample.Badge);
+        screen.Scene.Tap(FlagSample.Banner);
     }
 
     [Fact]
@@ -81,7 +79,7 @@ public sealed class AlbumTests : IDisposable
         var screen = Start("""{"Gem":40,"CurrentLevel":1}""", Flag, Flag);
         screen.Scene.Store.SetText(AlbumRecord.ALBUM_KEY, """{"Finished":["normal/Flag"]}""");
         // The series level, half done: its red in the pen.
-        screen.Scene.Tap(Badge);
+        screen.Scene.Tap(FlagSample.Badge);
         var seriesLevel = screen.Scene.Map;
         Open(screen);
         Album.cells[0].Button.Click();
@@ -98,7 +96,7 @@ public sealed class AlbumTests : IDisposable
         Assert.Equal((40, 1), (screen.User.Gem, screen.User.CurrentLevel));
         Assert.Same(seriesLevel, screen.Scene.Map);
         Assert.Equal(GameplayColor.Do, screen.Scene.Pen.CurrentColor);
-        Assert.Equal(GameplayColor.None, screen.Scene.ShapeAt(Badge).currentColor);
+        Assert.Equal(GameplayColor.None, screen.Scene.ShapeAt(FlagSample.Badge).currentColor);
         Assert.Equal(3, seriesLevel.maxSteps - seriesLevel.steps);
 
         GameplayUI.Instance.CloseAlbum();

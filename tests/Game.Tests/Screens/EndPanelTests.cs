@@ -8,8 +8,6 @@ namespace GameTests;
 /// <summary>The end-of-level panels at every window shape: one card in the middle, legible, its × clear of the counters.</summary>
 public sealed class EndPanelTests
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
     /// <summary>The smallest letters a panel may show, in window pixels.</summary>
     private const float SmallestText = 14f;
 
@@ -20,8 +18,8 @@ public sealed class EndPanelTests
         var scene = new PlayScene(width, height, store => store.SetText(DataManager.USERDATA_KEY, $"{{\"CurrentLevel\":{level}}}"),
             [.. Enumerable.Repeat("01-flag.svg", 6)]);
         scene.Host.RunSeconds(1);
-        scene.Tap(Badge);
-        scene.Tap(Banner);
+        scene.Tap(FlagSample.Badge);
+        scene.Tap(FlagSample.Banner);
         Assert.True(scene.Host.RunUntil(() => GameplayUI.Instance.screenWin!.ActiveSelf, 6));
         return scene;
     }

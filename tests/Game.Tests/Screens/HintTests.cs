@@ -10,8 +10,6 @@ namespace GameTests;
 /// </summary>
 public sealed class HintTests : IDisposable
 {
-    private static readonly Vector3 Badge = PlayScene.SvgPoint(51, 30);
-    private static readonly Vector3 Banner = PlayScene.SvgPoint(32, 40);
     private static readonly Vector3 Wall = PlayScene.SvgPoint(15, 85);
 
     private ScreenScene? _screen;
@@ -47,16 +45,16 @@ public sealed class HintTests : IDisposable
     public void One_pour_from_winning_the_hint_outlines_the_shape_to_pour_into_with_the_pen_s_colour()
     {
         var screen = Start(gems: 100);
-        screen.Scene.Tap(Badge);
+        screen.Scene.Tap(FlagSample.Badge);
         Ask();
 
-        Assert.Same(screen.Scene.ShapeAt(Banner), Giver.Shown);
+        Assert.Same(screen.Scene.ShapeAt(FlagSample.Banner), Giver.Shown);
         Assert.Equal(HintGiver.PourText, Giver.message.Text);
         Assert.Equal(screen.Scene.Content.Colors.GetColor(GameplayColor.Do), Giver.swatch.Color);
         Assert.Equal(0, screen.User.Gem);
 
         // The move it shows wins, and once made the hint goes.
-        screen.Scene.Tap(Banner);
+        screen.Scene.Tap(FlagSample.Banner);
         Assert.True(LevelState.IsWon(screen.Scene.Map));
         Assert.Null(Giver.Shown);
         Assert.False(Giver.card.ActiveSelf);
@@ -67,13 +65,13 @@ public sealed class HintTests : IDisposable
     {
         var screen = Start(gems: 250);
         Ask();
-        Assert.Same(screen.Scene.ShapeAt(Badge), Giver.Shown);
+        Assert.Same(screen.Scene.ShapeAt(FlagSample.Badge), Giver.Shown);
         Assert.Equal(HintGiver.TakeText, Giver.message.Text);
         Assert.Equal(150, screen.User.Gem);
         // Asked again for the same position: the move on show is not paid twice.
         Ask();
         Assert.Equal(150, screen.User.Gem);
-        Assert.Same(screen.Scene.ShapeAt(Badge), Giver.Shown);
+        Assert.Same(screen.Scene.ShapeAt(FlagSample.Badge), Giver.Shown);
     }
 
     [Fact]
@@ -128,7 +126,7 @@ public sealed class HintTests : IDisposable
     public void After_a_replay_that_kept_a_colour_in_the_pen_the_hint_s_replay_starts_the_level_clean()
     {
         var screen = Start(gems: 100);
-        screen.Scene.Tap(Badge);
+        screen.Scene.Tap(FlagSample.Badge);
         // A replay keeps the pen's colour: the badge's red is back, and a second red is in the pen.
         screen.Scene.Play.ReplayCurrentMap();
         screen.UntilPlay();
