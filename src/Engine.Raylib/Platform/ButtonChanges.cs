@@ -11,7 +11,8 @@ namespace Tintaro3D.Engine.Desktop.Platform;
 /// </summary>
 internal sealed class ButtonChanges(int buttons)
 {
-    private readonly Queue<ButtonEvent> _changes = new();
+    // Room for a burst of clicks from the start, so the first press makes no garbage.
+    private readonly Queue<ButtonEvent> _changes = new(16);
     private readonly bool[] _seen = new bool[buttons];
     private Vector2 _handed;
     private bool _movedHeld;

@@ -20,8 +20,9 @@ internal sealed class MouseInput : IInputSource, IDisposable
     private readonly IButtonEvents? _events;
     private readonly ButtonChanges _buttons = new(3);
     private readonly List<int> _keys = [];
-    private readonly List<ButtonEvent> _arrived = [];
-    private readonly List<ButtonEvent> _undecided = [];
+    // With room from the start, so the first press makes no garbage.
+    private readonly List<ButtonEvent> _arrived = new(16);
+    private readonly List<ButtonEvent> _undecided = new(16);
     private bool _waitedForEntry;
     private float _wheel;
 

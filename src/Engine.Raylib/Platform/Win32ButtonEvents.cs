@@ -18,7 +18,7 @@ internal sealed unsafe class Win32ButtonEvents : IButtonEvents, IDisposable
     private static nint s_libraryProc;
 
     private readonly nint _window;
-    private readonly List<ButtonEvent> _arrived = [];
+    private readonly List<ButtonEvent> _arrived = new(16);
 
     private Win32ButtonEvents(nint window) => _window = window;
 

@@ -22,7 +22,7 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents, IDisposable
 
     private readonly nint _control, _data;
     private readonly nuint _context;
-    private readonly List<ButtonEvent> _arrived = [];
+    private readonly List<ButtonEvent> _arrived = new(16);
 
     private static X11ButtonEvents? s_reading;
     private static bool s_setUpFailed;
