@@ -41,6 +41,9 @@ internal sealed class PlayScene : IDisposable
         Host.World.Renderer = renderer;
         Content = SampleContent(samples.Length > 0 ? samples : ["01-flag.svg", "02-moon-and-star.svg", "03-groups.svg"]);
         catalogue?.Invoke(Content.Colors);
+        // As the game does behind the title: the levels that teach the moves come with their press
+        // points found, so the tutorial's hand never waits on a worker that headless frames outrun.
+        foreach (var template in Content.Colors.mapTemplates.Take(HandTut.LevelsWithTutorial)) template?.Prepare();
         GameScene.Build(Host.World, Content);
         Host.RunFrame();
     }
