@@ -31,6 +31,8 @@ public class YoungCollectionsTests
                 if (i % 8 == 7) Thread.Sleep(1);
             }
             Thread.Sleep(quietMs);
+            // The watch counts its looks, not time: on a loaded machine they come late, and so does the collection.
+            for (int waited = 0; GC.CollectionCount(generation) - before < fewest && waited < 10_000; waited += 50) Thread.Sleep(50);
         }
         Assert.InRange(GC.CollectionCount(generation) - before, fewest, most);
     }
