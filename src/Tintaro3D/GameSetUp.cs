@@ -39,19 +39,22 @@ internal static class GameSetUp
             return used;
         });
         GameContent? ready = null;
-        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => Read()));
+        var ahead = new SceneAhead(Read);
+        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => Read(), makeReady: ahead.Step));
         world.Scenes.Register(GameScene.BuildIndex, "Game", w =>
         {
+            // Built again later (a scene loaded anew), the scene finds its content as it left it.
+            ready ??= ahead.Ready;
+            bool collect = ready is null;
             if (ready is null)
             {
                 ready = Read().GetAwaiter().GetResult();
                 GameContentLoader.DrawIcons(ready.Pens);
             }
             GameScene.Build(w, ready);
-            // Reading the content and building the scene leave tens of MB of garbage, and play
-            // allocates next to nothing, so no collection would come to give that memory back:
-            // it is collected now, in the frame that builds the scene and is long anyway.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // Without the title (or before it could do it), the collection the title would have
+            // made is made here, in the frame that builds the scene and is long anyway.
+            if (collect) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (watch && singlePicture is not null) SinglePicture.Watch(ready, singlePicture);
         });
         world.LoadSceneNow(skipBoot ? GameScene.BuildIndex : BootScene.BuildIndex);

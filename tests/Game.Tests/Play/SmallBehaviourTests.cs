@@ -108,6 +108,33 @@ public class SmallBehaviourTests
         Assert.DoesNotContain(host.World.Roots, r => r.Name == "Boot Screen");
     }
 
+    [Theory]
+    [InlineData(2f, 5)]
+    [InlineData(0.5f, 90)]
+    public void The_boot_scene_waits_for_the_work_ahead_and_asks_no_more_once_it_is_done(float timeToPlay, int pieces)
+    {
+        // A piece a frame from the title's first on screen; the scene opens once the wait is over
+        // and every piece is done, whichever comes last, and is built once.
+        var host = new HeadlessHost(540, 960);
+        var scenes = host.World.Scenes;
+        int asked = 0, built = 0;
+        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay, makeReady: () => ++asked >= pieces));
+        scenes.Register(GameScene.BuildIndex, "Game", _ => built++);
+        host.World.LoadSceneNow(BootScene.BuildIndex);
+        int frames = 0;
+        while (scenes.ActiveIndex == BootScene.BuildIndex && frames < 600)
+        {
+            host.RunFrame();
+            frames++;
+        }
+        Assert.Equal(GameScene.BuildIndex, scenes.ActiveIndex);
+        int due = Math.Max((int)Math.Round(timeToPlay * 60), pieces);
+        Assert.InRange(frames, due, due + 2);
+        host.RunFrames(30);
+        Assert.Equal(pieces, asked);
+        Assert.Equal(1, built);
+    }
+
     [Fact]
     public void The_boot_scene_says_once_that_it_is_on_screen_after_its_first_frame_is_drawn()
     {
