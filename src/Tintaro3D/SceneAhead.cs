@@ -4,7 +4,8 @@ namespace Tintaro3D.App;
 /// The game scene's work that can be done before it is built, done behind the title a piece a
 /// frame (<see cref="Step"/>): the content, read on a worker, waited for without blocking; the
 /// shop's icons, their pens read one a frame, then painted on a worker; and the collection of what
-/// the reading left behind, in a frame of its own. The frame that builds the scene then does none of it.
+/// the reading left behind, in a frame of its own. The frame that builds the scene then does none
+/// of it, or only what is left (<see cref="Finish"/>) when it comes before the title is through.
 /// </summary>
 internal sealed class SceneAhead(Func<Task<GameContent>> read)
 {
@@ -12,7 +13,7 @@ internal sealed class SceneAhead(Func<Task<GameContent>> read)
     private PenIconRenderer.Reading? _icons;
     private GameContent? _content;
 
-    /// <summary>The content with its icons, once every piece is done; until then the scene does its own.</summary>
+    /// <summary>The content with its icons, once every piece is done.</summary>
     public GameContent? Ready { get; private set; }
 
     /// <summary>Does the next piece; true once all are done (or the content failed to read: the scene reports that).</summary>
@@ -33,12 +34,25 @@ internal sealed class SceneAhead(Func<Task<GameContent>> read)
             _icons.ReadNext();
             return false;
         }
-        GameContentLoader.KeepIcons(_content.Pens, _icons);
+        Finish();
         // Reading the content leaves tens of MB of garbage, and play allocates next to nothing, so
         // no collection would come to give that memory back: it is collected here, where the title
         // has a frame to spare, and not in the frame that builds the scene.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Ready = _content;
         return true;
+    }
+
+    /// <summary>
+    /// The content with its icons: what is left done at once (the content waited for, the pens not
+    /// read yet read), nothing done twice. Throws what the content's reading threw.
+    /// </summary>
+    public GameContent Finish()
+    {
+        if (Ready is not null) return Ready;
+        _content ??= (_reading ??= read()).GetAwaiter().GetResult();
+        _icons ??= GameContentLoader.ReadIcons(_content.Pens);
+        GameContentLoader.KeepIcons(_content.Pens, _icons);
+        Ready = _content;
+        return Ready;
     }
 }

@@ -10,7 +10,8 @@ public static class BootScene
 
     /// <param name="shown">Called once the title is on screen.</param>
     /// <param name="makeReady">Called each frame from then on until it says the game scene's work ahead is done.</param>
-    public static void Build(World world, float timeToPlay = 2f, Action? shown = null, Func<bool>? makeReady = null)
+    /// <param name="holdsUntilReady">The title stays past its time until that work is done.</param>
+    public static void Build(World world, float timeToPlay = 2f, Action? shown = null, Func<bool>? makeReady = null, bool holdsUntilReady = false)
     {
         var camera = new SceneObject("Boot Camera") { Tag = Camera.MainTag }.Add<Camera>();
         camera.Background = Color.FromHex("#F6EFE6");
@@ -23,6 +24,7 @@ public static class BootScene
         loading.timeToPlay = timeToPlay;
         loading.onShown = shown;
         loading.makeReady = makeReady;
+        loading.holdsUntilReady = holdsUntilReady;
         root.SetActive(true);
     }
 }

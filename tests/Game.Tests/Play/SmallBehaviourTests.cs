@@ -109,16 +109,19 @@ public class SmallBehaviourTests
     }
 
     [Theory]
-    [InlineData(2f, 5)]
-    [InlineData(0.5f, 90)]
-    public void The_boot_scene_waits_for_the_work_ahead_and_asks_no_more_once_it_is_done(float timeToPlay, int pieces)
+    [InlineData(2f, 5, true, 120)]
+    [InlineData(0.5f, 90, true, 90)]
+    [InlineData(0.5f, 90, false, 30)]
+    public void The_boot_scene_does_the_work_ahead_a_piece_a_frame_and_asks_no_more_once_it_is_done(float timeToPlay, int pieces, bool holds, int opensAfter)
     {
-        // A piece a frame from the title's first on screen; the scene opens once the wait is over
-        // and every piece is done, whichever comes last, and is built once.
+        // A piece a frame from the title's first on screen. Where the title may stay, the scene
+        // opens once the wait is over and every piece is done, whichever comes last; in a run of
+        // fixed steps it opens when the wait is over, on the same frame whatever is left. It is
+        // built once either way, and no piece is asked for once the last is done or the scene is open.
         var host = new HeadlessHost(540, 960);
         var scenes = host.World.Scenes;
         int asked = 0, built = 0;
-        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay, makeReady: () => ++asked >= pieces));
+        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay, makeReady: () => ++asked >= pieces, holdsUntilReady: holds));
         scenes.Register(GameScene.BuildIndex, "Game", _ => built++);
         host.World.LoadSceneNow(BootScene.BuildIndex);
         int frames = 0;
@@ -128,10 +131,12 @@ public class SmallBehaviourTests
             frames++;
         }
         Assert.Equal(GameScene.BuildIndex, scenes.ActiveIndex);
-        int due = Math.Max((int)Math.Round(timeToPlay * 60), pieces);
-        Assert.InRange(frames, due, due + 2);
+        Assert.InRange(frames, opensAfter, opensAfter + 2);
+        int askedWhenOpen = asked;
         host.RunFrames(30);
-        Assert.Equal(pieces, asked);
+        Assert.Equal(askedWhenOpen, asked);
+        // Held, every piece was asked for; not held, the pieces still left are the scene's to do.
+        Assert.Equal(holds, asked == pieces);
         Assert.Equal(1, built);
     }
 
