@@ -258,7 +258,7 @@ echo "$out" | awk '
     for (i = 1; i <= n; i++) {
       c = split(order[sizes[i]], names, " ")
       for (j = 1; j <= c; j++) {
-        if (names[j] == "run" || names[j] ~ /-start$/) continue
+        if (names[j] == "run" || names[j] ~ /-start(@before)?$/) continue
         k = sizes[i] SUBSEP names[j] SUBSEP
         printf "| %-9s | %-14s | %9s | %6s | %7s | %10s | %12s | %13s | %8s | %8s | %6s |\n", sizes[i], names[j],
           num("%.2f", median(k "median")), num("%.2f", median(k "ratio")), num("%.2f", median(k "p99")), num("%.1f", median(k "longest")),
