@@ -12,6 +12,9 @@
 # Usage: bench/perf.sh [ROUNDS] [FRAMES]   (default 3 rounds; FRAMES, default 600, for the empty windows)
 #   PERF_LEVEL=N plays level N as the heavy one instead of the level with the most triangles.
 #   PERF_SIZES="540x960" measures only the sizes given.
+#   PERF_AGAINST=DIR also runs the game of another copy of the repository (an earlier commit, say:
+#   git worktree add DIR COMMIT) in every round, just before this one's, its rows marked @before:
+#   a change's before and after from one interleaved run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 game_dll=src/Tintaro3D/bin/Release/net10.0/Tintaro3D.dll
@@ -155,7 +158,7 @@ empty_row() {
 }
 
 game_run() {
-  local round="$1" size="$2" kind="$3" level="$4" data line
+  local round="$1" size="$2" kind="$3" level="$4" dll="${5:-$game_dll}" mark="${6:-}" data line
   data="$(mktemp -d /tmp/tintaro-perf-XXXXXX)"
   local boot=()
   if [ "$kind" = heavy ]; then
@@ -165,12 +168,12 @@ game_run() {
   else
     whole_run "$data" >"$data/run.txt"
   fi
-  line="$(dotnet "$game_dll" --data-dir "$data" "${boot[@]}" --size "$size" --seed 1 --script "$data/run.txt" \
+  line="$(dotnet "$dll" --data-dir "$data" "${boot[@]}" --size "$size" --seed 1 --script "$data/run.txt" \
     --report-frame-time --frame-log "$data/frames" 2>/dev/null | grep frame-time-median-ms || true)"
   if [ -s "$data/frames" ]; then
     read_marks "$data" >"$data/marks"
-    part_stats "$round $size" "$data/marks" "$data/frames"
-    if [ "$kind" = whole ]; then
+    part_stats "$round $size" "$data/marks" "$data/frames" | awk -v mark="$mark" '{ $3 = $3 mark; print }'
+    if [ "$kind" = whole ] && [ -z "$mark" ]; then
       echo "$round $size run peak-mib=$(awk '$3 > m { m = $3 } END { print m + 0 }' "$data/frames") first-ms=$(echo "$line" | sed -n 's/.*first-frame-ms=\([0-9]*\).*/\1/p')"
     fi
   else
@@ -179,13 +182,16 @@ game_run() {
   rm -rf "$data"
 }
 
+against_dll="${PERF_AGAINST:+$PERF_AGAINST/$game_dll}"
 if [ "${1:-}" = "--measure" ]; then
   rounds="$2" frames="$3" heaviest="$4" sizes="$5"
   for round in $(seq 1 "$rounds"); do
     for size in $sizes; do
       empty_row "$round" "$size" empty ""
+      if [ -n "$against_dll" ]; then game_run "$round" "$size" whole 0 "$against_dll" @before; fi
       game_run "$round" "$size" whole 0
       empty_row "$round" "$size" empty-msaa --msaa
+      if [ -n "$against_dll" ]; then game_run "$round" "$size" heavy "$heaviest" "$against_dll" @before; fi
       game_run "$round" "$size" heavy "$heaviest"
     done
   done
@@ -195,6 +201,7 @@ fi
 rounds="${1:-3}" frames="${2:-600}" sizes="${PERF_SIZES:-540x960 1080x1920}"
 dotnet build src/Tintaro3D -c Release -nologo -v q >/dev/null
 dotnet build bench/EmptyWindow -c Release -nologo -v q >/dev/null
+if [ -n "${PERF_AGAINST:-}" ]; then dotnet build "$PERF_AGAINST/src/Tintaro3D" -c Release -nologo -v q >/dev/null; fi
 dotnet build bench/LevelCost -c Release -nologo -v q >/dev/null
 
 headless="$(dotnet bench/LevelCost/bin/Release/net10.0/LevelCost.dll 2>/dev/null)"
@@ -251,7 +258,7 @@ echo "$out" | awk '
     for (i = 1; i <= n; i++) {
       c = split(order[sizes[i]], names, " ")
       for (j = 1; j <= c; j++) {
-        if (names[j] == "run" || names[j] ~ /-start$/) continue
+        if (names[j] == "run" || names[j] ~ /-start(@before)?$/) continue
         k = sizes[i] SUBSEP names[j] SUBSEP
         printf "| %-9s | %-14s | %9s | %6s | %7s | %10s | %12s | %13s | %8s | %8s | %6s |\n", sizes[i], names[j],
           num("%.2f", median(k "median")), num("%.2f", median(k "ratio")), num("%.2f", median(k "p99")), num("%.1f", median(k "longest")),

@@ -91,7 +91,7 @@ internal static class GameLauncher
         InputRecorder? recorder = o.Record is { } recordFile ? new InputRecorder(recordFile, driver) : null;
         if (recorder is not null) driver = recorder;
 
-        var setUp = o.Demo ? DemoScene.Build : GameSetUp.For(o.SkipBoot || o.Level is not null, WallClockFor(o), o.Level, o.Watch);
+        var setUp = o.Demo ? DemoScene.Build : GameSetUp.For(o.SkipBoot || o.Level is not null, WallClockFor(o), o.Level, o.Watch, realTime: !o.Headless && o.Desktop.Frames is null);
         if (o.Level is not null) LevelState.SinglePicture = true;
 
         World? world = null;

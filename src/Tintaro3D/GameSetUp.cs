@@ -12,7 +12,8 @@ internal static class GameSetUp
 {
     /// <param name="clock">Makes the world's wall clock; the host's choice, since only it may read real time.</param>
     /// <param name="singlePicture">An SVG file to play on its own instead of the series.</param>
-    public static Action<World> For(bool skipBoot, Func<World, IWallClock> clock, string? singlePicture = null, bool watch = false) => world =>
+    /// <param name="realTime">Frames come in real time, so the title may stay until the game scene's work ahead is done.</param>
+    public static Action<World> For(bool skipBoot, Func<World, IWallClock> clock, string? singlePicture = null, bool watch = false, bool realTime = false) => world =>
     {
         world.WallClock = clock(world);
         // Read on a worker while the title shows, with the pictures the game scene opens on (the
@@ -39,19 +40,17 @@ internal static class GameSetUp
             return used;
         });
         GameContent? ready = null;
-        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => Read()));
+        var ahead = new SceneAhead(Read);
+        world.Scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, shown: () => Read(), makeReady: ahead.Step, holdsUntilReady: realTime));
         world.Scenes.Register(GameScene.BuildIndex, "Game", w =>
         {
-            if (ready is null)
-            {
-                ready = Read().GetAwaiter().GetResult();
-                GameContentLoader.DrawIcons(ready.Pens);
-            }
+            // Built again later (a scene loaded anew), the scene finds its content as it left it.
+            bool collect = ready is null && ahead.Ready is null;
+            ready ??= ahead.Finish();
             GameScene.Build(w, ready);
-            // Reading the content and building the scene leave tens of MB of garbage, and play
-            // allocates next to nothing, so no collection would come to give that memory back:
-            // it is collected now, in the frame that builds the scene and is long anyway.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // Without the title (or before it could do it), the collection the title would have
+            // made is made here, in the frame that builds the scene and is long anyway.
+            if (collect) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (watch && singlePicture is not null) SinglePicture.Watch(ready, singlePicture);
         });
         world.LoadSceneNow(skipBoot ? GameScene.BuildIndex : BootScene.BuildIndex);

@@ -155,6 +155,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_loaded_at_the_end_of_a_frame_runs_its_first_steps_a_frame_before_it_is_drawn()
+    {
+        // Its first steps and its first drawing, both long, fall in two frames; a scene opened
+        // before the first frame is drawn at once, and a frame is left undrawn only once.
+        var world = _host.World;
+        var drawn = new List<int>();
+        world.Renderer = new FrameRecorder(drawn, _journal);
+        world.Scenes.Register(0, "boot", _ => new SceneObject("boot-thing"));
+        world.Scenes.Register(1, "game", w => AddProbe(new SceneObject("game-thing"), "game"));
+        world.LoadSceneNow(0);
+        _host.RunFrame();
+        world.LoadScene(1);
+        _host.RunFrames(3);
+
+        Assert.Equal([0, 1, 3], drawn);
+        Assert.Equal(["game:wake", "game:enable", "game:first", "game:every", "game:after", "game:every", "game:after", "draw"], _journal.SkipWhile(e => e != "game:wake").Take(8));
+    }
+
+    private sealed class FrameRecorder(List<int> drawn, List<string> journal) : Engine.Platform.IRenderer
+    {
+        public void Draw(World world)
+        {
+            drawn.Add(world.Clock.FrameCount);
+            journal.Add("draw");
+        }
+    }
+
+    [Fact]
     public void Look_ups_search_the_object_its_ancestors_and_its_descendants_in_tree_order()
     {
         var root = new SceneObject("root");

@@ -19,6 +19,25 @@ internal static class ReadyAhead
         Walk(root, root, canvas, meshes, canvases);
     }
 
+    /// <summary>Begins making the font sizes of the texts under <paramref name="root"/>, hidden ones too.</summary>
+    public static void PrepareFonts(SceneObject root, CanvasDrawer canvases)
+    {
+        Canvas? canvas = null;
+        for (var above = root.Parent; above is not null && canvas is null; above = above.Parent) canvas = above.Find<Canvas>();
+        WalkFonts(root, canvas, canvases);
+    }
+
+    private static void WalkFonts(SceneObject node, Canvas? canvas, CanvasDrawer canvases)
+    {
+        if (node.IsDestroyed) return;
+        canvas = node.Find<Canvas>() ?? canvas;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiText text && canvas is not null) canvases.PrepareFont(text, canvas.ScaleFactor);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) WalkFonts(children[i], canvas, canvases);
+    }
+
     private static void Walk(SceneObject node, SceneObject root, Canvas? canvas, MeshCache meshes, CanvasDrawer canvases)
     {
         if (node.IsDestroyed) return;

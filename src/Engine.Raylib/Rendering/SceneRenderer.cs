@@ -123,6 +123,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     public void Prepare(SceneObject root) => ReadyAhead.Prepare(root, _meshes, _canvases);
 
+    public void PrepareFonts(SceneObject root) => ReadyAhead.PrepareFonts(root, _canvases);
+
     /// <returns>False when nothing was drawn: the frame would look exactly as the last one shown.</returns>
     private bool DrawScene(World world, int width, int height)
     {

@@ -39,6 +39,9 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Begins making the text's font size, not kept unless it is drawn soon.</summary>
+    public void PrepareFont(UiText text, float scale) => fonts.Prepare(text.Bold, (int)MathF.Round(text.FontSize * scale));
+
     /// <summary>Makes <paramref name="text"/> ready to be drawn on a canvas of <paramref name="scale"/>: its layout kept, and its font size rasterised and kept until first drawn.</summary>
     public void Prepare(UiText text, float scale)
     {

@@ -17,7 +17,7 @@ namespace Tintaro3D.Engine;
 /// <item>timed sequences;</item>
 /// <item>tweens;</item>
 /// <item>after-frame steps;</item>
-/// <item>drawing (the backend's renderer);</item>
+/// <item>drawing (the backend's renderer), left out in the first frame of a scene loaded at the end of the last;</item>
 /// <item>end of frame: end-of-frame waits, deferred destruction, a pending scene load, the
 /// key-value store committed if it changed.</item>
 /// </list>
@@ -31,6 +31,7 @@ public sealed class World
     private readonly List<SceneObject> _toDestroy = [];
     private readonly List<IOverlayDrawer> _overlayDrawers = [];
     private int _pendingScene = -1;
+    private bool _sceneJustBuilt;
     private bool _wasMinimised;
     private bool _hadFocus = true;
 
@@ -98,6 +99,11 @@ public sealed class World
     {
         _current = this;
         IsInFrame = true;
+        // The first frame of a scene built at the end of the last one runs its first steps but is
+        // not drawn: the last picture stays on screen a frame more, and the scene's first steps and
+        // its first drawing (every shadow, the whole picture, new fonts) fall in two frames, not one.
+        bool drawLeftOut = _sceneJustBuilt;
+        _sceneJustBuilt = false;
         Clock.Advance(unscaledDelta);
         RaiseWindowEvents();
         Ui.DispatchPointer(this);
@@ -127,7 +133,7 @@ public sealed class World
             if (c.IsLive && c.HasRunFirstFrame) Run(c, Step.AfterFrame);
         }
 
-        Renderer?.Draw(this);
+        if (!drawLeftOut) Renderer?.Draw(this);
 
         Sequences.Advance(this, endOfFrame: true);
         DestroyPending();
@@ -235,6 +241,7 @@ public sealed class World
         _overlayDrawers.RemoveAll(static d => ((Component)d).IsDestroyed);
         Physics.RemoveDestroyed();
         Scenes.Build(index, this);
+        _sceneJustBuilt = IsInFrame;
     }
 
     private void RaiseWindowEvents()

@@ -26,6 +26,12 @@ public interface IRenderer
     /// ready while <paramref name="root"/> is active.
     /// </summary>
     void Prepare(SceneObject root) { }
+    /// <summary>
+    /// Begins making the font sizes of the texts under <paramref name="root"/>, hidden ones too, away
+    /// from the frame, for a scene about to show: its first frame then only hands them to the
+    /// window. A size not drawn soon after is let go, so nothing is kept for a panel that stays shut.
+    /// </summary>
+    void PrepareFonts(SceneObject root) { }
 }
 
 public interface IInputSource

@@ -59,9 +59,15 @@ public static class GameContentLoader
     /// Draws the shop's icons, once, from the same templates the pens are made of, and keeps them.
     /// Drawing builds each pen in the current world, so it belongs on the world's thread.
     /// </summary>
-    public static void DrawIcons(PenTable pens)
+    public static void DrawIcons(PenTable pens) => KeepIcons(pens, ReadIcons(pens));
+
+    /// <summary>The shop's icons to be read a pen at a time (on the world's thread), then kept with <see cref="KeepIcons"/>.</summary>
+    public static PenIconRenderer.Reading ReadIcons(PenTable pens) => new([.. pens.penDetails.Select(d => (d.template!, d.showcaseLiquid))]);
+
+    /// <summary>Paints the icons read (reading what is left first) and gives each pen its own.</summary>
+    public static void KeepIcons(PenTable pens, PenIconRenderer.Reading reading)
     {
-        var icons = PenIconRenderer.RenderAll([.. pens.penDetails.Select(d => (d.template!, d.showcaseLiquid))]);
+        var icons = reading.Paint(out _);
         for (int i = 0; i < icons.Length; i++) pens.penDetails[i].icon = icons[i];
     }
 

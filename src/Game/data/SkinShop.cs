@@ -74,6 +74,19 @@ public sealed class SkinShop : Component
 
     protected override void FirstFrame() => LoadPens();
 
+    /// <summary>
+    /// Makes ready, while the camera turns to the shop, what it shows first: the font sizes of its
+    /// texts, and the icons of the tab it opens on unpacked on a worker, so the frame that first
+    /// shows them only hands them to the window.
+    /// </summary>
+    public void PrepareOpening()
+    {
+        World.Renderer?.PrepareFonts(Object);
+        int tab = TabOf(penTable.GetPenDetail(User.CurrentPenID)?.shopId ?? 0);
+        var icons = penTable.penDetails.Where(p => TabOf(p.shopId) == tab && p.icon is { IsPainted: false }).Select(p => p.icon!).ToArray();
+        if (icons.Length > 0) Task.Run(() => Array.ForEach(icons, static icon => _ = icon.Pixels));
+    }
+
     public void OnRandomTabChanged(bool isOn) => ShowTab(isOn, btnRandom, shopRandom);
 
     public void OnGiftTabChanged(bool isOn) => ShowTab(isOn, btnGift, shopGift);

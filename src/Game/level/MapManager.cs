@@ -189,6 +189,17 @@ public sealed partial class MapManager : Component
         });
     }
 
+    /// <summary>
+    /// Makes the event level that entering event mode shows (its meshes, press points and
+    /// fingerprint) on a worker while the curtain closes, so the frame behind the curtain that puts
+    /// it in place does not make them. A gap in the series is left to that frame, which passes it over.
+    /// </summary>
+    public Task PrepareEventLevel()
+    {
+        var template = TemplateAt(colortables.eventTemplates, Event.Level);
+        return template is null ? Task.CompletedTask : Task.Run(template.Prepare);
+    }
+
     private static (Template?, Sprite?) Level(List<Template?> templates, List<Sprite?> pictures, int index) =>
         (TemplateAt(templates, index), index >= 0 && index < pictures.Count ? pictures[index] : null);
 

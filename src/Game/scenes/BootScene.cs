@@ -9,7 +9,9 @@ public static class BootScene
     public const int BuildIndex = 0;
 
     /// <param name="shown">Called once the title is on screen.</param>
-    public static void Build(World world, float timeToPlay = 2f, Action? shown = null)
+    /// <param name="makeReady">Called each frame from then on until it says the game scene's work ahead is done.</param>
+    /// <param name="holdsUntilReady">The title stays past its time until that work is done.</param>
+    public static void Build(World world, float timeToPlay = 2f, Action? shown = null, Func<bool>? makeReady = null, bool holdsUntilReady = false)
     {
         var camera = new SceneObject("Boot Camera") { Tag = Camera.MainTag }.Add<Camera>();
         camera.Background = Color.FromHex("#F6EFE6");
@@ -21,6 +23,8 @@ public static class BootScene
         var loading = root.Add<FirstLoading>();
         loading.timeToPlay = timeToPlay;
         loading.onShown = shown;
+        loading.makeReady = makeReady;
+        loading.holdsUntilReady = holdsUntilReady;
         root.SetActive(true);
     }
 }

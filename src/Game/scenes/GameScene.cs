@@ -88,6 +88,8 @@ public static class GameScene
         gameplay.inputField = ui.Touch;
         gameplay.penParent = pens;
 
+        // The screen's font sizes are made on workers while the scene wakes.
+        world.Renderer?.PrepareFonts(ui.Root);
         // The order of waking: the screen, then the controller, then the levels, which read both.
         ui.Root.SetActive(true);
         controller.SetActive(true);

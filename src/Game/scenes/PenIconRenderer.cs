@@ -32,9 +32,35 @@ public static class PenIconRenderer
     public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens) => RenderAll(pens, out _);
 
     /// <param name="paintedAhead">Done once the worker has painted and packed every icon not shown yet.</param>
-    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens, out Task paintedAhead)
+    public static Sprite[] RenderAll(IReadOnlyList<(Template Template, Color Liquid)> pens, out Task paintedAhead) =>
+        new Reading(pens).Paint(out paintedAhead);
+
+    /// <summary>
+    /// The templates of many pens read one at a time (<see cref="ReadNext"/>), so frames with time
+    /// to spare can share the reading, then painted as <see cref="RenderAll(IReadOnlyList{ValueTuple{Template, Color}}, out Task)"/> does.
+    /// </summary>
+    public sealed class Reading(IReadOnlyList<(Template Template, Color Liquid)> pens)
     {
-        var parts = pens.Select(p => Collect(p.Template, p.Liquid)).ToArray();
+        private readonly List<List<Part>> _parts = new(pens.Count);
+
+        public bool Done => _parts.Count == pens.Count;
+
+        /// <summary>Reads the next pen's template, building it in the current world; nothing once all are read.</summary>
+        public void ReadNext()
+        {
+            if (!Done) _parts.Add(Collect(pens[_parts.Count].Template, pens[_parts.Count].Liquid));
+        }
+
+        /// <summary>The icons, the templates left unread read first; the pictures are painted on a worker.</summary>
+        public Sprite[] Paint(out Task paintedAhead)
+        {
+            while (!Done) ReadNext();
+            return PaintAll(pens, _parts, out paintedAhead);
+        }
+    }
+
+    private static Sprite[] PaintAll(IReadOnlyList<(Template Template, Color Liquid)> pens, List<List<Part>> parts, out Task paintedAhead)
+    {
         // Painted one after another, the icons share one canvas instead of leaving fourteen behind.
         var spare = new CanvasShelf();
         var packed = new PackedPixels?[pens.Count];

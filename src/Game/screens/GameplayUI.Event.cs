@@ -40,7 +40,9 @@ public sealed partial class GameplayUI
         if (MapManager.Instance is not { IsEventLevel: false }) return;
         eventBtn?.SetActive(false);
         backEventBtn?.SetActive(true);
-        // The night backdrops are painted on a worker while the curtain closes, not kept from the start.
+        // The night backdrops are painted on a worker while the curtain closes, not kept from the
+        // start, and the event level is made there too.
+        MapManager.Instance.PrepareEventLevel();
         var backdrops = bgEvents.ToArray();
         _ = Task.Run(() =>
         {

@@ -183,6 +183,7 @@ public sealed partial class GameplayUI : Component
         turnOnUI = true;
         cameraAnim?.SetBool(AnimatorParams.InShop, true);
         screenMainMenu?.SetActive(false);
+        Skin_Shop?.PrepareOpening();
         Wait(0.3f, () =>
         {
             SetMainMask(cameraZoomIn);

@@ -8,6 +8,9 @@ public interface INotificationService
 
     /// <summary>Cancels every notification of the game, scheduled or shown.</summary>
     void CancelAll();
+
+    /// <summary>Makes the calls in <paramref name="calls"/> as one change, where the service can: a file written once, not per call.</summary>
+    void AllAtOnce(Action calls) => calls();
 }
 
 public enum NotificationImportance { Low, Default, High }

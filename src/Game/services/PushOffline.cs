@@ -42,14 +42,18 @@ public sealed class PushOffline : Component
             return;
         }
         if (!CheckPushNotification()) return;
-        // A new day's pair replaces the earlier ones, so reminders never pile up.
-        Service.CancelAll();
-        CreateNotification10h();
-        CreateNotification8h();
-        var now = Now;
-        var (morning, evening) = Delays(now.Hour, now.Minute);
-        SendNotification10h(morning);
-        SendNotification8h(evening);
+        // A new day's pair replaces the earlier ones, so reminders never pile up; the service
+        // takes the five calls as one change (on the desktop, one write of its file in this frame).
+        Service.AllAtOnce(() =>
+        {
+            Service.CancelAll();
+            CreateNotification10h();
+            CreateNotification8h();
+            var now = Now;
+            var (morning, evening) = Delays(now.Hour, now.Minute);
+            SendNotification10h(morning);
+            SendNotification8h(evening);
+        });
     }
 
     /// <summary>The seconds from h:m to the next 10:00 and 20:00 reminders (seconds of the clock left out).</summary>

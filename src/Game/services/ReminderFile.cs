@@ -21,6 +21,8 @@ public sealed class ReminderFile : INotificationService
 
     private readonly Func<string?> folder;
     private Contents? memory;
+    // While calls are made all at once: what they change, written when the last is made.
+    private Contents? batch;
     private bool warnedNoFolder;
 
     public ReminderFile() : this(() => World.HasCurrent ? World.Current.DataFolder : null) { }
@@ -62,6 +64,27 @@ public sealed class ReminderFile : INotificationService
 
     public void CancelAll() => Change(c => c.reminders.Clear());
 
+    /// <summary>The file is read once before the calls and written once after them.</summary>
+    public void AllAtOnce(Action calls)
+    {
+        if (batch is not null)
+        {
+            calls();
+            return;
+        }
+        batch = Load(PathNow());
+        try
+        {
+            calls();
+        }
+        finally
+        {
+            var changed = batch;
+            batch = null;
+            Keep(PathNow(), changed);
+        }
+    }
+
     /// <summary>What is scheduled now, as the file writes it; null when nothing is.</summary>
     public System.Text.Json.Nodes.JsonNode? Scheduled() =>
         Read().reminders is { Count: > 0 } scheduled ? JsonSerializer.SerializeToNode(scheduled, Readable.ListReminderEntry) : null;
@@ -73,9 +96,19 @@ public sealed class ReminderFile : INotificationService
 
     private void Change(Action<Contents> change)
     {
+        if (batch is not null)
+        {
+            change(batch);
+            return;
+        }
         string? path = PathNow();
         var contents = Load(path);
         change(contents);
+        Keep(path, contents);
+    }
+
+    private void Keep(string? path, Contents contents)
+    {
         if (path is null)
         {
             memory = contents;

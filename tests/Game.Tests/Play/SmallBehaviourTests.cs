@@ -108,6 +108,38 @@ public class SmallBehaviourTests
         Assert.DoesNotContain(host.World.Roots, r => r.Name == "Boot Screen");
     }
 
+    [Theory]
+    [InlineData(2f, 5, true, 120)]
+    [InlineData(0.5f, 90, true, 90)]
+    [InlineData(0.5f, 90, false, 30)]
+    public void The_boot_scene_does_the_work_ahead_a_piece_a_frame_and_asks_no_more_once_it_is_done(float timeToPlay, int pieces, bool holds, int opensAfter)
+    {
+        // A piece a frame from the title's first on screen. Where the title may stay, the scene
+        // opens once the wait is over and every piece is done, whichever comes last; in a run of
+        // fixed steps it opens when the wait is over, on the same frame whatever is left. It is
+        // built once either way, and no piece is asked for once the last is done or the scene is open.
+        var host = new HeadlessHost(540, 960);
+        var scenes = host.World.Scenes;
+        int asked = 0, built = 0;
+        scenes.Register(BootScene.BuildIndex, "Boot", w => BootScene.Build(w, timeToPlay, makeReady: () => ++asked >= pieces, holdsUntilReady: holds));
+        scenes.Register(GameScene.BuildIndex, "Game", _ => built++);
+        host.World.LoadSceneNow(BootScene.BuildIndex);
+        int frames = 0;
+        while (scenes.ActiveIndex == BootScene.BuildIndex && frames < 600)
+        {
+            host.RunFrame();
+            frames++;
+        }
+        Assert.Equal(GameScene.BuildIndex, scenes.ActiveIndex);
+        Assert.InRange(frames, opensAfter, opensAfter + 2);
+        int askedWhenOpen = asked;
+        host.RunFrames(30);
+        Assert.Equal(askedWhenOpen, asked);
+        // Held, every piece was asked for; not held, the pieces still left are the scene's to do.
+        Assert.Equal(holds, asked == pieces);
+        Assert.Equal(1, built);
+    }
+
     [Fact]
     public void The_boot_scene_says_once_that_it_is_on_screen_after_its_first_frame_is_drawn()
     {

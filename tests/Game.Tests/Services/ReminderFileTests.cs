@@ -35,6 +35,35 @@ public sealed class ReminderFileTests : IDisposable
         Assert.Single(new ReminderFile().Read().channels);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Calls_made_all_at_once_keep_what_the_same_calls_one_by_one_keep(bool withFolder)
+    {
+        // A day's start: what was scheduled goes, both channels come, and two reminders are sent.
+        static void Day(ReminderFile file)
+        {
+            file.CancelAll();
+            file.RegisterChannel(new NotificationChannel("channel_id_10", "Tintaro", "Generic notifications", NotificationImportance.High));
+            file.RegisterChannel(new NotificationChannel("channel_id_8", "Tintaro 3D", "Generic notifications", NotificationImportance.High));
+            file.Send(Morning(24), "channel_id_10");
+            file.Send(Morning(25), "channel_id_8");
+        }
+        string Kept(bool allAtOnce)
+        {
+            string folder = Path.Combine(world.Folder, allAtOnce ? "at-once" : "one-by-one");
+            Directory.CreateDirectory(folder);
+            var file = new ReminderFile(() => withFolder ? folder : null);
+            file.Send(Morning(23), "channel_id_10");
+            if (allAtOnce) file.AllAtOnce(() => Day(file));
+            else Day(file);
+            return System.Text.Json.JsonSerializer.Serialize(file.Read(), GameJson.Default.Contents);
+        }
+        Assert.Equal(Kept(allAtOnce: false), Kept(allAtOnce: true));
+        Assert.Contains("2026-12-25T10:00:00", Kept(allAtOnce: true));
+        Assert.DoesNotContain("2026-12-23T10:00:00", Kept(allAtOnce: true));
+    }
+
     [Fact]
     public void An_unreadable_file_is_set_aside_untouched_and_the_reminders_start_afresh()
     {

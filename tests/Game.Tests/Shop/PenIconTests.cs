@@ -8,12 +8,17 @@ public sealed class PenIconTests
 {
     // The shipped catalogue with its icons, drawn in one batch as the game's start-up draws them,
     // read once the batch's worker has painted and packed them all, or at once, as it is painting.
-    private static PenCatalog Catalogue(bool paintedAhead = true)
+    // The title reads some of the pens (or all, and is asked once more) a frame at a time first.
+    private static PenCatalog Catalogue(bool paintedAhead = true, int readFirst = 0)
     {
         var half = new Vector2(-GameScene.PictureHalfSize, GameScene.PictureHalfSize);
         var catalogue = PenCatalogLoader.Load(Path.Combine(ContentFolder.Locate(), "pens.json"), look => PenTemplate.Build(look, half, half));
         var pens = catalogue.Table.penDetails;
-        var icons = PenIconRenderer.RenderAll([.. pens.Select((d, i) => (d.template!, catalogue.Looks[i].ShowcaseLiquid))], out var painting);
+        var reading = new PenIconRenderer.Reading([.. pens.Select((d, i) => (d.template!, catalogue.Looks[i].ShowcaseLiquid))]);
+        for (int i = 0; i < readFirst; i++) reading.ReadNext();
+        Assert.Equal(readFirst >= pens.Count, reading.Done);
+        var icons = reading.Paint(out var painting);
+        Assert.Equal(pens.Count, icons.Length);
         if (paintedAhead) painting.Wait();
         for (int i = 0; i < icons.Length; i++) pens[i].icon = icons[i];
         return catalogue;
@@ -57,14 +62,17 @@ public sealed class PenIconTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_batch_paints_each_icon_as_its_pen_alone_would(bool paintedAhead)
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    [InlineData(false, 99)]
+    public void The_batch_paints_each_icon_as_its_pen_alone_would(bool paintedAhead, int readFirst)
     {
         // The batch paints on one canvas and into one picture after another pen, and keeps them
-        // packed: nothing of the last icon may show through, nor anything be lost in the packing.
+        // packed: nothing of the last icon may show through, nor anything be lost in the packing,
+        // nor a pen's template read in another's turn when they are read a frame at a time.
         using var world = new DataWorld();
-        var catalogue = Catalogue(paintedAhead);
+        var catalogue = Catalogue(paintedAhead, readFirst);
         var pens = catalogue.Table.penDetails;
         for (int i = 0; i < pens.Count; i++)
             Assert.True(pens[i].icon!.Pixels.AsSpan().SequenceEqual(PenIconRenderer.Render(pens[i].template!, catalogue.Looks[i].ShowcaseLiquid).Pixels),

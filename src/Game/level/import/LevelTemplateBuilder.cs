@@ -36,11 +36,14 @@ public static class LevelTemplateBuilder
         })
         {
             // The press points too: the tutorial's hand and the keyboard's focus need every shape's
-            // as the level comes, and finding them is polygon work a frame has no room for.
+            // as the level comes, and finding them is polygon work a frame has no room for. And the
+            // fingerprint the level in progress is saved with, whose first digest also loads the
+            // system's hashing library (several ms).
             Prepare = () =>
             {
                 _ = parts.Value;
                 ShapePoints.FindAll(picture);
+                _ = LevelFingerprint.Of(picture);
             },
         };
     }
