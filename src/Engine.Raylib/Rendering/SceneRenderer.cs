@@ -67,6 +67,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _list = new DrawList(_meshes, _shaders);
         // A program that reads the clock may change its pixels in any frame.
         _changes = new ChangedArea(item => _shaders.Variant(item.Shader, item.Material, item.Unmasked) is { Time: >= 0 });
+        // The runtime makes a call's marshalling of its flags the first time it is called: made now,
+        // not in the first frame a camera clears depth alone (when the lifted pen first shows).
+        Rlgl.ColorMask(true, true, true, true);
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
         // Ties keep the tree order, so the picture never depends on how the sort fell.
         _nearestFirst = (a, b) => _list.Items[a].Depth.CompareTo(_list.Items[b].Depth) is var c && c != 0 ? c : a.CompareTo(b);
@@ -201,6 +204,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private void Compose(EdgeSmoothing edges, IReadOnlyList<ScreenBox> changed, int width, int height)
     {
         _parts.Clear();
+        Room.Keep(_parts, changed.Count + 1);
+        Room.Keep(_partsScratch, changed.Count + 1);
         if (!edges.ComposedValid) _parts.Add(ScreenBox.Whole(width, height));
         else
         {
