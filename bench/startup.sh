@@ -40,8 +40,6 @@ publish folder -p:PublishSingleFile=false
 publish single
 publish untrimmed -p:PublishTrimmed=false
 publish aot -p:PublishAot=true
-# A single-file build takes its native library out at its first start; that start is not measured.
-for kind in single untrimmed; do HOME=/tmp "$out/$kind/Tintaro3D" --version >/dev/null; done
 
 if [ -n "${DISPLAY:-}" ]; then lines="$("$0" --measure "$rounds")"
 else lines="$(xvfb-run -a -s "-screen 0 1200x2000x24" "$0" --measure "$rounds")"; fi

@@ -4,7 +4,7 @@
 #   scripts/publish.sh --check         makes linux-x64, unpacks it into an empty folder and plays a
 #                                      level with it under a virtual screen, without the SDK on PATH
 # Each build is self-contained (the runtime inside), compiled ahead (ReadyToRun), trimmed, and one
-# executable with the native window library inside; the content folder goes beside it (inside the
+# executable with the native window library and the content folder beside it (inside the
 # application bundle on macOS). See src/Tintaro3D/Publish.targets for the settings.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -41,6 +41,14 @@ notices() { # notices DEST: ours, then the runtime's own
   fi
 }
 
+window_library() { # window_library DEST: the native window library the publish put beside the program
+  local found=false
+  for lib in "$build"/libraylib.so "$build"/raylib.dll "$build"/libraylib.dylib; do
+    if [ -f "$lib" ]; then cp "$lib" "$1/"; found=true; fi
+  done
+  $found || { echo "publish.sh: no window library in $build" >&2; exit 1; }
+}
+
 mkdir -p dist
 for rid in "${rids[@]}"; do
   name="tintaro3d-$version-$rid"
@@ -53,6 +61,7 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     linux-*)
       cp "$build/Tintaro3D" "$stage/"
+      window_library "$stage"
       cp -r "$build/content" "$stage/"
       cp packaging/linux/tintaro3d.desktop packaging/linux/install-desktop-entry.sh "$stage/"
       for size in 16 24 32 48 64 128 256 512; do
@@ -65,6 +74,7 @@ for rid in "${rids[@]}"; do
       ;;
     win-*)
       cp "$build/Tintaro3D.exe" "$stage/"
+      window_library "$stage"
       cp -r "$build/content" "$stage/"
       notices "$stage"
       for f in LICENSE THIRD-PARTY-NOTICES; do mv "$stage/$f" "$stage/$f.txt"; done
@@ -76,6 +86,7 @@ for rid in "${rids[@]}"; do
       app="$stage/Tintaro 3D.app/Contents"
       mkdir -p "$app/MacOS" "$app/Resources"
       cp "$build/Tintaro3D" "$app/MacOS/"
+      window_library "$app/MacOS"
       cp -r "$build/content" "$app/Resources/"
       cp packaging/icons/tintaro3d.icns "$app/Resources/"
       sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$app/Info.plist"
@@ -112,12 +123,13 @@ dump STATE
 quit
 SCRIPT
 sed -i "s|STATE|$place/state.json|" "$place/level.txt"
-mkdir -p "$place/home"
+# A home folder that cannot be made: the game must start without writing there.
+home=/proc/no-home
 started=$(date +%s.%N)
 set +e
 # The virtual screen's variables pass; nothing else of this environment does.
 xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' sh \
-  HOME="$place/home" PATH=/nonexistent DOTNET_ROOT=/nonexistent \
+  HOME="$home" PATH=/nonexistent DOTNET_ROOT=/nonexistent \
   "$game/Tintaro3D" --skip-boot --seed 1 --script "$place/level.txt" --data-dir "$place/data" >"$place/out.txt" 2>&1
 code=$?
 set -e
@@ -127,10 +139,10 @@ fail() { echo "publish.sh --check: $1" >&2; sed 's/^/   | /' "$place/out.txt" >&
 grep -q "Texts use the font $game/content/fonts/DejaVuSans.ttf" "$place/data/tintaro3d.log" || fail "the game did not draw with the font in its own content folder"
 grep -q "Tintaro 3D $version starts" "$place/data/tintaro3d.log" || fail "the log's first line does not name version $version"
 grep -q '"outcome": "won"' "$place/state.json" || fail "the scripted level was not won: $(grep -m1 outcome "$place/state.json" || echo no state written)"
-shown=$(env -i HOME="$place/home" PATH=/nonexistent "$game/Tintaro3D" --version)
+shown=$(env -i HOME="$home" PATH=/nonexistent "$game/Tintaro3D" --version)
 [ "$shown" = "$version" ] || fail "--version says '$shown', not $version"
 # Without a display the hint names this program, not a script of the repository.
-hint=$(cd "$game" && env -i HOME="$place/home" PATH=/nonexistent ./Tintaro3D --data-dir "$place/data2" 2>&1 || true)
+hint=$(cd "$game" && env -i HOME="$home" PATH=/nonexistent ./Tintaro3D --data-dir "$place/data2" 2>&1 || true)
 case "$hint" in
   *"xvfb-run -a ./Tintaro3D"*) ;;
   *) fail "the no-display message does not name ./Tintaro3D: $hint" ;;
