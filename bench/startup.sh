@@ -5,9 +5,9 @@
 #   empty        bench/EmptyWindow, run as the benchmarks run it (dotnet EmptyWindow.dll)
 #   developers   the Release build, run as scripts/play.sh runs it (dotnet Tintaro3D.dll)
 #   folder       published: self-contained, ReadyToRun, trimmed, files in a folder
-#   single       published as shipped (scripts/publish.sh): the same in one executable
+#   single       the same in one executable, as shipped for Windows and macOS
 #   untrimmed    published in one executable, not trimmed
-#   aot          native AOT (the window library beside it)
+#   aot          compiled to native code, as shipped for Linux (scripts/publish.sh)
 # Usage: bench/startup.sh [ROUNDS]   (default 7)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -36,9 +36,9 @@ fi
 dotnet build src/Tintaro3D -c Release -nologo -v q >/dev/null
 dotnet build bench/EmptyWindow -c Release -nologo -v q >/dev/null
 publish() { rm -rf "$out/$1"; dotnet publish src/Tintaro3D -c Release -r linux-x64 -o "$out/$1" -nologo -v q "${@:2}" >/dev/null; }
-publish folder -p:PublishSingleFile=false
-publish single
-publish untrimmed -p:PublishTrimmed=false
+publish folder -p:PublishAot=false -p:PublishSingleFile=false
+publish single -p:PublishAot=false
+publish untrimmed -p:PublishAot=false -p:PublishTrimmed=false
 publish aot -p:PublishAot=true
 
 if [ -n "${DISPLAY:-}" ]; then lines="$("$0" --measure "$rounds")"

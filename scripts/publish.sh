@@ -3,9 +3,9 @@
 #   scripts/publish.sh [RID...]        default: linux-x64 win-x64 osx-arm64 osx-x64
 #   scripts/publish.sh --check         makes linux-x64, unpacks it into an empty folder and plays a
 #                                      level with it under a virtual screen, without the SDK on PATH
-# Each build is self-contained (the runtime inside), compiled ahead (ReadyToRun), trimmed, and one
-# executable with the native window library and the content folder beside it (inside the
-# application bundle on macOS). See src/Tintaro3D/Publish.targets for the settings.
+# Each build is one executable that needs nothing installed, trimmed, with the native window library
+# and the content folder beside it (inside the application bundle on macOS): compiled to native code
+# for this machine's own platform, the runtime inside and ReadyToRun code for the others. See src/Tintaro3D/Publish.targets for the settings.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
