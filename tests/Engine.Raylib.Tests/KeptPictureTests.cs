@@ -1,9 +1,13 @@
+using System.Globalization;
+
 namespace Tintaro3D.Desktop.Tests;
 
 /// <summary>
-/// The 3D picture kept from frame to frame and drawn again only where it changed ends up exactly
-/// as one drawn whole every frame, after the pen has been dragged around, has taken a colour and
-/// poured it back (a moving pen, a layer dissolving out and in, sparkles, a shadow that changes).
+/// The 3D picture kept from frame to frame and drawn again only where it changed, and the window's
+/// picture put together again only there under an unchanged interface, end up exactly as both drawn
+/// whole every frame: after the pen has been dragged around, has taken a colour and poured it back
+/// (a moving pen, a layer dissolving out and in, sparkles, a shadow that changes), and in event
+/// mode, whose decorations never stop moving.
 /// </summary>
 public class KeptPictureTests
 {
@@ -42,21 +46,36 @@ public class KeptPictureTests
         release
         """;
 
-    [WindowFact]
-    public void Drawing_only_what_changed_ends_on_the_same_pixels_as_drawing_it_all()
+    // Into event mode, where bats, pumpkins and candle flames move in two corners every frame.
+    private const string EventMode = """
+        wait 8
+        click OnEventMode
+        wait 30
+        """;
+
+    public static TheoryData<string, string, int, string> Runs => new()
+    {
+        { "take and pour", TakeAndPour, 720, "\"moves\": 2" },
+        { "event mode", EventMode, 1300, "\"kind\": \"event\"" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Runs))]
+    public void Drawing_only_what_changed_ends_on_the_same_pixels_as_drawing_it_all(string name, string play, int frames, string stateHolds)
     {
         using var folder = new TempFolder();
-        string script = folder.File("pour.txt");
-        File.WriteAllText(script, TakeAndPour);
+        string script = folder.File("play.txt");
+        File.WriteAllText(script, play);
         // Every frame advances the game by the same step, so both runs show the same moment.
-        var runs = new[] { "kept", "whole" }.AsParallel().AsOrdered().Select(name =>
+        var runs = new[] { "kept", "whole" }.AsParallel().AsOrdered().Select(way =>
         {
-            string shot = folder.File(name + ".png"), state = folder.File(name + ".json");
+            string shot = folder.File(way + ".png"), state = folder.File(way + ".json");
             var outcome = GameProcess.Run(
-                ["--data-dir", folder.File(name), "--skip-boot", "--seed", "1", "--script", script, "--frames", "720", "--screenshot", shot, "--dump-state", state],
-                window: true, new Dictionary<string, string?> { [RedrawAllVariable] = name == "whole" ? "1" : null });
-            Assert.True(outcome.ExitCode == 0, $"The {name} run exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
-            Assert.Contains("\"moves\": 2", File.ReadAllText(state));
+                ["--data-dir", folder.File(way), "--skip-boot", "--seed", "1", "--script", script, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", shot, "--dump-state", state],
+                window: true, new Dictionary<string, string?> { [RedrawAllVariable] = way == "whole" ? "1" : null });
+            Assert.True(outcome.ExitCode == 0, $"{name}: the {way} run exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
+            Assert.Contains(stateHolds, File.ReadAllText(state));
             return PngImage.Read(shot);
         }).ToArray();
 
@@ -64,6 +83,6 @@ public class KeptPictureTests
         int differing = 0;
         for (int i = 0; i < kept.Rgba.Length; i++)
             if (kept.Rgba[i] != whole.Rgba[i]) differing++;
-        Assert.True(differing == 0, $"{differing} colour values differ between the kept picture and the one drawn whole.");
+        Assert.True(differing == 0, $"{name}: {differing} colour values differ between the kept picture and the one drawn whole.");
     }
 }

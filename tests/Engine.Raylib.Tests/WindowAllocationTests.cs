@@ -35,10 +35,9 @@ public class WindowAllocationTests
         var outcome = GameProcess.Run(["--data-dir", data, "--skip-boot", "--seed", "1", "--script", script, "--frames", "660", "--frame-log", log], window: true);
         Assert.True(outcome.ExitCode == 0, $"The run exited with {outcome.ExitCode}:\n{outcome.Output}\n{outcome.Errors}");
         var bytes = File.ReadAllLines(log).Select(l => long.Parse(l.Split(' ')[1], CultureInfo.InvariantCulture)).ToArray();
-        // From 5 s on: past the level's start (its glide, its countdown), the idle second, the drag
-        // and the take. The press itself (frame 361, at 6 s) is left out: the first draw of the
-        // lifted pen makes 40 B once, inside the kept picture's moving pass (not yet found).
-        var allocating = Enumerable.Range(300, bytes.Length - 300).Where(i => i != 360 && bytes[i] != 0).Select(i => $"frame {i + 1}: {bytes[i]} B").ToList();
+        // From 5 s on: past the level's start (its glide, its countdown), the idle second, the press
+        // (the first frame a camera clears depth alone, over the lifted pen), the drag and the take.
+        var allocating = Enumerable.Range(300, bytes.Length - 300).Where(i => bytes[i] != 0).Select(i => $"frame {i + 1}: {bytes[i]} B").ToList();
         Assert.True(allocating.Count == 0, string.Join("\n", allocating.Take(10)));
     }
 }

@@ -7,7 +7,10 @@ namespace Tintaro3D.Engine.Desktop.Rendering;
 /// Smooth edges for a window without multisampling, at a fraction of its cost: the cameras draw
 /// into a texture, which goes through a filter that blends each stair-stepped edge along its
 /// length into a second, smoothed one, drawn onto the window. The filter runs again only where the
-/// picture changed. The interface is drawn afterwards, straight onto the window, so text stays crisp.
+/// picture changed. The interface is drawn afterwards, over the smoothed picture, so text stays crisp:
+/// straight onto the window, or into a third texture that keeps the whole window's picture, where
+/// only the changed parts are put together again before it is shown (the window's own buffer is
+/// not kept from one frame to the next).
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
@@ -19,6 +22,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     private RenderTexture2D _target;
     private uint _smoothed, _smoothedTexture;
     private bool _smoothedValid;
+    private uint _composed, _composedTexture;
 
     public EdgeSmoothing()
     {
@@ -32,6 +36,12 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     /// <summary>The framebuffer the cameras draw into between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public uint Framebuffer => _target.Id;
+
+    /// <summary>
+    /// True when the window's picture, interface included, is kept as it was last shown, so a frame
+    /// whose interface looks the same can put it together again only where the 3D picture changed.
+    /// </summary>
+    public bool ComposedValid { get; private set; }
 
     /// <summary>True when the texture still holds the last frame's picture, to be drawn over only where it changed.</summary>
     public bool Holds(int width, int height) => _target.Texture.Width == width && _target.Texture.Height == height;
@@ -47,7 +57,11 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             _smoothed = Rlgl.LoadFramebuffer();
             _smoothedTexture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             Rlgl.FramebufferAttach(_smoothed, _smoothedTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            _composed = Rlgl.LoadFramebuffer();
+            _composedTexture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(_composed, _composedTexture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             _smoothedValid = false;
+            ComposedValid = false;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
@@ -56,9 +70,9 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     /// <summary>
     /// Filters the picture into the smoothed texture where it changed (all of it when
-    /// <paramref name="changed"/> is null), then draws that onto the window, whose pixel matrices are set.
+    /// <paramref name="changed"/> is null) and leaves the window bound, whose pixel matrices are set.
     /// </summary>
-    public void End(int width, int height, IReadOnlyList<ScreenBox>? changed)
+    public void Smooth(int width, int height, IReadOnlyList<ScreenBox>? changed)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_smoothed);
@@ -67,20 +81,72 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         else
             for (int i = 0; i < changed.Count; i++)
             {
-                var reach = changed[i].Grown(Reach).Within(width, height);
+                var reach = Reached(changed[i], width, height);
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(reach.Left, reach.Bottom, reach.Width, reach.Height);
                 Filter(width, height);
                 Rlgl.DisableScissorTest();
             }
         _smoothedValid = true;
-        // Drawn onto the window rather than copied: the software driver's first copy onto the
-        // window builds a converting program (about 60 ms of the first frame); a textured draw is ready.
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>The part of the smoothed picture a change in <paramref name="changed"/> can reach.</summary>
+    public static ScreenBox Reached(ScreenBox changed, int width, int height) => changed.Grown(Reach).Within(width, height);
+
+    /// <summary>Draws the smoothed picture onto the window, for an interface drawn straight over it; the kept window picture is then out of date.</summary>
+    public void DrawOntoWindow(int width, int height)
+    {
+        ComposedValid = false;
+        DrawWhole(_smoothedTexture, width, height);
+    }
+
+    /// <summary>
+    /// Puts the smoothed picture into the window's own kept picture within <paramref name="part"/>,
+    /// for the interface to be drawn over it (the kept picture is left bound). It is held top row
+    /// first, as the window's buffer is: everything is drawn into it with pixel matrices upside
+    /// down (see <see cref="GlMatrices.PixelsTopRowFirst"/>, which the caller has set), so each pixel
+    /// comes out exactly as it would on the window.
+    /// </summary>
+    public void ComposeWithin(ScreenBox part, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_composed);
+        Rlgl.Viewport(0, 0, width, height);
+        var within = part.UpsideDown(height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(within.Left, within.Bottom, within.Width, within.Height);
+        // A textured draw, as onto the window: the driver's copy of a box upside down goes pixel by pixel.
         var smoothed = new Texture2D { Id = _smoothedTexture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Upside down, the quad winds the other way round.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(smoothed, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Shows the kept window picture, now complete, on the window.</summary>
+    public void ShowComposed(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        ComposedValid = true;
+        DrawWhole(_composedTexture, width, height, topRowFirst: true);
+    }
+
+    // Drawn onto the window rather than copied: the software driver's first copy onto the
+    // window builds a converting program (about 60 ms of the first frame); a textured draw is ready.
+    private static void DrawWhole(uint texture, int width, int height, bool topRowFirst = false)
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+        var picture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, width, topRowFirst ? height : -height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -101,7 +167,10 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         if (_smoothedTexture != 0) Rlgl.UnloadTexture(_smoothedTexture);
         if (_smoothed != 0) Rlgl.UnloadFramebuffer(_smoothed);
-        (_target, _smoothed, _smoothedTexture) = (default, 0, 0);
+        if (_composedTexture != 0) Rlgl.UnloadTexture(_composedTexture);
+        if (_composed != 0) Rlgl.UnloadFramebuffer(_composed);
+        (_target, _smoothed, _smoothedTexture, _composed, _composedTexture) = (default, 0, 0, 0, 0);
+        ComposedValid = false;
     }
 
     public void Dispose()

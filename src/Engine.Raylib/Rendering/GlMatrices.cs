@@ -25,6 +25,16 @@ internal static class GlMatrices
         0, 0, 0.5f, 0,   // raylib's 2D depths sit just above -1; keep them inside the clip range
         -1, 1, 0, 1);
 
+    /// <summary>
+    /// Window pixels to GL clip space upside down: what it draws into a texture lies there row for row
+    /// as it would in the window's own buffer (top row first), so each pixel comes out exactly the same.
+    /// </summary>
+    public static Matrix4x4 PixelsTopRowFirst(int width, int height) => new(
+        2f / width, 0, 0, 0,
+        0, 2f / height, 0, 0,
+        0, 0, 0.5f, 0,
+        -1, -1, 0, 1);
+
     /// <summary>An orthographic projection of a light-space box onto GL clip space (depth -1 at its near face).</summary>
     public static Matrix4x4 Orthographic(Vector3 min, Vector3 max)
     {

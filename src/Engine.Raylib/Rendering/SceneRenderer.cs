@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private string? _capturePath;
     private int _framesDrawn;
     private readonly CanvasLook _look = new();
+    private readonly List<ScreenBox> _parts = [], _partsScratch = [];
     private readonly OverlayLook _overlayLook = new();
     private int _framesNotShown;
 
@@ -66,6 +67,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _list = new DrawList(_meshes, _shaders);
         // A program that reads the clock may change its pixels in any frame.
         _changes = new ChangedArea(item => _shaders.Variant(item.Shader, item.Material, item.Unmasked) is { Time: >= 0 });
+        // The runtime makes a call's marshalling of its flags the first time it is called: made now,
+        // not in the first frame a camera clears depth alone (when the lifted pen first shows).
+        Rlgl.ColorMask(true, true, true, true);
         _farthestFirst = (a, b) => _list.Items[b].Depth.CompareTo(_list.Items[a].Depth);
         // Ties keep the tree order, so the picture never depends on how the sort fell.
         _nearestFirst = (a, b) => _list.Items[a].Depth.CompareTo(_list.Items[b].Depth) is var c && c != 0 ? c : a.CompareTo(b);
@@ -204,13 +208,53 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         // Kept, the picture changed only in the boxes (or all of it); otherwise it was drawn anew.
-        edges?.End(width, height, keeps && !_changes.All ? _changes.Boxes : null);
-        _canvases.Draw(_scene.Canvases, width, height);
-        _overlayLook.DrawInto(_overlay);
+        var changed = keeps && !_changes.All ? _changes.Boxes : null;
+        edges?.Smooth(width, height, changed);
+        if (edges is not null && changed is not null && sameLook) Compose(edges, changed, width, height);
+        else
+        {
+            edges?.DrawOntoWindow(width, height);
+            _canvases.Draw(_scene.Canvases, width, height);
+            _overlayLook.DrawInto(_overlay);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         return true;
+    }
+
+    // With the interface as it was, the window's picture is put together again only where the 3D
+    // picture changed (the first time, all of it), then shown whole. An interface that changes
+    // draws straight onto the window instead: putting it together first would only add a copy.
+    // The parts that meet are put together as one, so that no pixel has the interface drawn over it twice.
+    private void Compose(EdgeSmoothing edges, IReadOnlyList<ScreenBox> changed, int width, int height)
+    {
+        _parts.Clear();
+        Room.Keep(_parts, changed.Count + 1);
+        Room.Keep(_partsScratch, changed.Count + 1);
+        if (!edges.ComposedValid) _parts.Add(ScreenBox.Whole(width, height));
+        else
+        {
+            for (int i = 0; i < changed.Count; i++) _parts.Add(EdgeSmoothing.Reached(changed[i], width, height));
+            BoxMerge.Merge(_parts, _partsScratch, int.MaxValue);
+        }
+        Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.PixelsTopRowFirst(width, height)));
+        for (int i = 0; i < _parts.Count; i++) edges.ComposeWithin(_parts[i], width, height);
+        for (int i = 0; i < _parts.Count; i++) DrawInterfaceWithin(_parts[i], width, height);
+        Rlgl.SetMatrixProjection(GlMatrices.ForUpload(GlMatrices.Pixels(width, height)));
+        edges.ShowComposed(width, height);
+    }
+
+    private void DrawInterfaceWithin(ScreenBox part, int width, int height)
+    {
+        BeginWithin(part.UpsideDown(height));
+        _canvases.Draw(_scene.Canvases, width, height, part, upsideDown: true);
+        // Upside down, raylib's quads wind the other way round.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _overlayLook.DrawInto(_overlay);
+        EndWithin();
+        Rlgl.EnableBackfaceCulling();
     }
 
     // The 3D picture is kept and nothing of it changed, nothing is asked of the frame, and no

@@ -26,6 +26,9 @@ internal readonly record struct ScreenBox(int Left, int Bottom, int Right, int T
 
     public ScreenBox Grown(int by) => IsEmpty ? Empty : new(Left - by, Bottom - by, Right + by, Top + by);
 
+    /// <summary>The same pixels counted from the top of a picture <paramref name="height"/> rows high.</summary>
+    public ScreenBox UpsideDown(int height) => new(Left, height - Top, Right, height - Bottom);
+
     public ScreenBox Within(int width, int height)
     {
         var clipped = new ScreenBox(Math.Max(Left, 0), Math.Max(Bottom, 0), Math.Min(Right, width), Math.Min(Top, height));

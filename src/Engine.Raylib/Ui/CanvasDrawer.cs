@@ -21,11 +21,14 @@ internal sealed class CanvasDrawer(FontSet fonts, TextureCache textures)
     private float _screenWidth, _screenHeight;
     private float _scale;
 
-    public void Draw(List<Canvas> canvases, int width, int height)
+    /// <param name="within">When set, only this part of the window is drawn (scroll views clip within it).</param>
+    /// <param name="upsideDown">Drawn into a picture held top row first (see <see cref="GlMatrices.PixelsTopRowFirst"/>).</param>
+    public void Draw(List<Canvas> canvases, int width, int height, ScreenBox? within = null, bool upsideDown = false)
     {
         if (canvases.Count == 0) return;
         _screenWidth = width;
         _screenHeight = height;
+        _scissor.Within(within, upsideDown ? height : 0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
