@@ -1,6 +1,7 @@
 using Tintaro3D.App;
 using Tintaro3D.App.CommandLine;
 
+NativeHeap.UseFewArenas();
 WindowsConsole.AttachToParent();
 var (parsed, options, error) = GameCommandLine.Parse(args);
 if (error is not null)

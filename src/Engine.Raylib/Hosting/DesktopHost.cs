@@ -101,6 +101,7 @@ public static class DesktopHost
         };
         run.World = world;
         var times = new FrameTimes(keepEachFrame: options.FrameLogPath is not null);
+        using var collections = YoungCollections.Start();
         try
         {
             setUp(world);
