@@ -26,6 +26,11 @@ internal static class GameSetUp
         {
             // The screens' pictograms, painted beside the content rather than in the frame that builds the game scene.
             var pictograms = Pictograms.PaintAhead();
+            // The game scene's build reads the player's records, and its first frames make the
+            // run's first commit and set the day's reminders.
+            DataManager.PrepareRecords();
+            KeyValueStore.PrepareCommits();
+            ReminderFile.PrepareFiles();
             var read = GameContentLoader.Load(ContentFolder.Locate(), drawIcons: false);
             var used = singlePicture is null ? read : SinglePicture.Use(read, singlePicture);
             var colors = used.Colors;

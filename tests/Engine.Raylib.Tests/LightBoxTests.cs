@@ -29,8 +29,15 @@ public class LightBoxTests
     {
         var box = new LightBox();
         Assert.Equal(Desk, box.Fit(Desk.Min, Desk.Max));
+        // Looked at ahead, the box says what the fit will be and stays as it was.
+        var (peekMin, peekMax) = box.Peek(min, max);
+        Assert.True(Near(peekMin, fitMin) && Near(peekMax, fitMax), $"{because}: looked at ahead {peekMin}..{peekMax}, not {fitMin}..{fitMax}");
         var (gotMin, gotMax) = box.Fit(min, max);
         Assert.True(Near(gotMin, fitMin) && Near(gotMax, fitMax), $"{because}: fitted {gotMin}..{gotMax}, not {fitMin}..{fitMax}");
+        var other = new LightBox();
+        other.Fit(Desk.Min, Desk.Max);
+        other.Peek(min, max);
+        Assert.Equal(Desk, other.Fit(Desk.Min, Desk.Max));
     }
 
     [Fact]

@@ -170,7 +170,9 @@ public class LifecycleTests
         _host.RunFrames(3);
 
         Assert.Equal([0, 1, 3], drawn);
-        Assert.Equal(["game:wake", "game:enable", "game:first", "game:every", "game:after", "game:every", "game:after", "draw"], _journal.SkipWhile(e => e != "game:wake").Take(8));
+        // In place of the left-out draw, the renderer makes the first drawing's pieces ready.
+        Assert.Equal(["game:wake", "game:enable", "game:first", "game:every", "game:after", "ahead", "game:every", "game:after", "draw"], _journal.SkipWhile(e => e != "game:wake").Take(9));
+        Assert.Single(_journal, e => e == "ahead");
     }
 
     private sealed class FrameRecorder(List<int> drawn, List<string> journal) : Engine.Platform.IRenderer
@@ -180,6 +182,8 @@ public class LifecycleTests
             drawn.Add(world.Clock.FrameCount);
             journal.Add("draw");
         }
+
+        public void PrepareFirstDraw(World world) => journal.Add("ahead");
     }
 
     [Fact]

@@ -34,6 +34,15 @@ internal sealed class LightBox
         return (_min, _max);
     }
 
+    /// <summary>The box <see cref="Fit"/> would give for these solids, the box kept as it was.</summary>
+    public (Vector3 Min, Vector3 Max) Peek(Vector3 min, Vector3 max)
+    {
+        var (keptMin, keptMax, fitted) = (_min, _max, _fitted);
+        var box = Fit(min, max);
+        (_min, _max, _fitted) = (keptMin, keptMax, fitted);
+        return box;
+    }
+
     private static float Lower(float solids, float box, float room) => solids < box ? solids - room : box;
 
     private static float Higher(float solids, float box, float room) => solids > box ? solids + room : box;

@@ -129,20 +129,44 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     public void PrepareFonts(SceneObject root) => ReadyAhead.PrepareFonts(root, _canvases);
 
-    /// <returns>False when nothing was drawn: the frame would look exactly as the last one shown.</returns>
-    private bool DrawScene(World world, int width, int height)
+    /// <summary>
+    /// In the frame a freshly loaded scene is not drawn: its shadow map drawn whole and the font
+    /// sizes its canvases show handed to the window, so that its first drawn frame (which draws
+    /// everything else whole) finds them made.
+    /// </summary>
+    public void PrepareFirstDraw(World world)
     {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0) return;
         _scene.Collect(world);
         _list.Build(_scene);
+        var light = Lighting(world, ahead: true);
+        if (light.Shadows) _shadowMap.RenderAhead(_list.Items, _shaders.Depth!, light.LightViewProjection, width, height);
+        CanvasFonts.UploadRasterised(world, _fonts);
+    }
+
+    // Ahead of the frame that draws with it, the light's box is only looked at, not moved: that
+    // frame fits it as it would have.
+    private FrameLighting Lighting(World world, bool ahead)
+    {
         var light = FrameLighting.From(_scene.Light, (float)world.Clock.GameTime);
         if (_scene.Light is { CastsShadows: true } caster && _list.HasSolid && _shadowMap.CanDraw(_shaders.Depth))
         {
-            (light.ShadowedMin, light.ShadowedMax) = _lightBox.Fit(_list.SolidMin, _list.SolidMax);
+            (light.ShadowedMin, light.ShadowedMax) = ahead ? _lightBox.Peek(_list.SolidMin, _list.SolidMax) : _lightBox.Fit(_list.SolidMin, _list.SolidMax);
             light.LightViewProjection = LightFit.ViewProjection(caster.Transform.Rotation, light.ShadowedMin, light.ShadowedMax);
             light.Shadows = true;
             light.ShadowTexture = _shadowMap.DepthTexture;
             light.ShadowTexel = new Vector2(1f / ShadowMap.Size);
         }
+        return light;
+    }
+
+    /// <returns>False when nothing was drawn: the frame would look exactly as the last one shown.</returns>
+    private bool DrawScene(World world, int width, int height)
+    {
+        _scene.Collect(world);
+        _list.Build(_scene);
+        var light = Lighting(world, ahead: false);
         var edges = _edges is { IsReady: true } ? _edges : null;
         // Only the edge filter's texture keeps the picture between frames (the window's does not),
         // and only over a first camera that clears it.

@@ -16,6 +16,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly List<ScreenBox> _parts = [], _scratch = [];
     // Drawn whole at least once: there is a map to draw parts of.
     private bool _valid;
+    private bool _drawnAhead;
 
     public ShadowMap()
     {
@@ -52,6 +53,9 @@ internal sealed class ShadowMap : IDisposable
     public void Render(List<DrawItem> items, ShaderVariant depth, Matrix4x4 lightViewProjection,
         IReadOnlyList<(Vector3 Centre, Vector3 Extent)>? changes, int screenWidth, int screenHeight)
     {
+        // The changes given are from the frame before the one drawn ahead: they do not say what moved since.
+        if (_drawnAhead) changes = null;
+        _drawnAhead = false;
         bool sameLight = _valid && lightViewProjection == _drawnLight;
         if (SameAsDrawn(items, lightViewProjection)) return;
         _parts.Clear();
@@ -69,6 +73,17 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         _valid = true;
+    }
+
+    /// <summary>
+    /// Draws the casters' depth whole in a frame that shows nothing, ahead of the one that shows
+    /// them: that one's <see cref="Render"/> then does nothing if no caster moved meanwhile, and
+    /// draws the map whole again if any did.
+    /// </summary>
+    public void RenderAhead(List<DrawItem> items, ShaderVariant depth, Matrix4x4 lightViewProjection, int screenWidth, int screenHeight)
+    {
+        Render(items, depth, lightViewProjection, null, screenWidth, screenHeight);
+        _drawnAhead = true;
     }
 
     private static void DrawPart(List<DrawItem> items, ShaderVariant depth, in Matrix4x4 lightViewProjection, ScreenBox part)

@@ -124,6 +124,21 @@ public sealed unsafe class FontSet : IDisposable
         _lastUsed[key] = _frame;
     }
 
+    /// <summary>
+    /// Hands a size begun ahead (<see cref="Prepare"/>) to the window if its rasterising is done,
+    /// so that the frame that first draws it does not; it never waits for the workers.
+    /// </summary>
+    public void UploadIfRasterised(bool bold, int pixelSize)
+    {
+        var data = bold && _bold is not null ? _bold : _regular;
+        if (data is null) return;
+        var key = (data == _bold, Math.Clamp(pixelSize, 4, MaxRasterSize));
+        if (!_pending.TryGetValue(key, out var raster) || !raster.IsCompleted) return;
+        _pending.Remove(key);
+        _lastUsed[key] = _frame;
+        Make(key, raster);
+    }
+
     /// <summary>How far a codepoint moves the pen when drawn at <paramref name="size"/> pixels.</summary>
     public static float Advance(Font font, int codepoint, float size)
     {

@@ -17,7 +17,8 @@ namespace Tintaro3D.Engine;
 /// <item>timed sequences;</item>
 /// <item>tweens;</item>
 /// <item>after-frame steps;</item>
-/// <item>drawing (the backend's renderer), left out in the first frame of a scene loaded at the end of the last;</item>
+/// <item>drawing (the backend's renderer), left out in the first frame of a scene loaded at the end
+/// of the last, where the renderer only makes ready what the scene's first drawing needs;</item>
 /// <item>end of frame: end-of-frame waits, deferred destruction, a pending scene load, the
 /// key-value store committed if it changed.</item>
 /// </list>
@@ -134,6 +135,7 @@ public sealed class World
         }
 
         if (!drawLeftOut) Renderer?.Draw(this);
+        else Renderer?.PrepareFirstDraw(this);
 
         Sequences.Advance(this, endOfFrame: true);
         DestroyPending();

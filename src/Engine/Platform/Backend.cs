@@ -20,6 +20,12 @@ public interface IRenderer
     /// <summary>Draws the world as it stands after the frame's updates.</summary>
     void Draw(World world);
     /// <summary>
+    /// Called instead of <see cref="Draw"/> in a frame left undrawn (the first of a scene loaded at
+    /// the end of the last): what the next frame's drawing would make first may be made here, so
+    /// that the scene's first drawn frame does less. Nothing is shown.
+    /// </summary>
+    void PrepareFirstDraw(World world) { }
+    /// <summary>
     /// Makes the meshes and texts under <paramref name="root"/>, hidden ones too, ready for their
     /// first draw (the texts with their font sizes), so that what the game keeps hidden until play
     /// calls for it (a pen's liquid, a praise) shows without a long frame or garbage. They stay

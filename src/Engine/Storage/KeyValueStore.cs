@@ -132,6 +132,14 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Commits when something changed; after a failed commit, only once something changed again.</summary>
+    /// <summary>
+    /// Makes a commit's writing of the file ready (the JSON writer and its encoder loaded) on the
+    /// thread that calls it, a worker's say, so that the run's first commit in a frame does not
+    /// pay for it. Changes nothing.
+    /// </summary>
+    public static void PrepareCommits() =>
+        StoreFile.Write(new Dictionary<string, string> { ["text"] = "text" }, new Dictionary<string, int> { ["int"] = 1 });
+
     public void CommitIfChanged()
     {
         if (_dirty) Commit();

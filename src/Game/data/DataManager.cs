@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Engine.Tweens;
@@ -45,6 +46,17 @@ public sealed class DataManager : Component
         else Object.Destroy();
         // A duplicate loads too (and is gone at the end of the frame); the registered records stay as they are.
         LoadData();
+    }
+
+    /// <summary>
+    /// Makes the records' reading and writing ready (their JSON contracts loaded) on the thread that
+    /// calls it, a worker's say, so that the frame that wakes the data does not pay for it. Reads
+    /// and changes no record.
+    /// </summary>
+    public static void PrepareRecords()
+    {
+        JsonRecords.TryRead(JsonSerializer.Serialize(new UserData(), GameJson.Default.UserData), GameJson.Default.UserData, out _, out _);
+        JsonRecords.TryRead(JsonSerializer.Serialize(new EventData(), GameJson.Default.EventData), GameJson.Default.EventData, out _, out _);
     }
 
     public void LoadData()

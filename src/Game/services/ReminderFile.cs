@@ -85,6 +85,17 @@ public sealed class ReminderFile : INotificationService
         }
     }
 
+    /// <summary>
+    /// Makes the file's reading and writing ready (its JSON contracts loaded) on the thread that
+    /// calls it, a worker's say, so that the first reminders set in a frame do not pay for it.
+    /// Touches no file.
+    /// </summary>
+    public static void PrepareFiles()
+    {
+        var contents = new Contents { channels = [new ChannelEntry()], reminders = [new ReminderEntry()] };
+        JsonRecords.TryRead(JsonSerializer.Serialize(contents, Readable.Contents), GameJson.Default.Contents, out _, out _);
+    }
+
     /// <summary>What is scheduled now, as the file writes it; null when nothing is.</summary>
     public System.Text.Json.Nodes.JsonNode? Scheduled() =>
         Read().reminders is { Count: > 0 } scheduled ? JsonSerializer.SerializeToNode(scheduled, Readable.ListReminderEntry) : null;
