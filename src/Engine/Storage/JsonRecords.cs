@@ -27,6 +27,14 @@ public static class JsonRecords
     [RequiresDynamicCode(ReflectionNeeded)]
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
 
+    /// <summary>
+    /// Writes <paramref name="sample"/> and reads it back, so that the thread that calls it (a
+    /// worker's, say) loads the record's JSON contracts and writers, not the first frame that saves
+    /// or reads one. Touches no file.
+    /// </summary>
+    public static void Rehearse<T>(T sample, JsonTypeInfo<T> write, JsonTypeInfo<T> read) where T : class =>
+        TryRead(JsonSerializer.Serialize(sample, write), read, out _, out _);
+
     /// <summary>Parses <paramref name="text"/>; on failure returns false with a message that says why.</summary>
     public static bool TryRead<T>(string text, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? record, out string error) where T : class =>
         Checked(() => JsonSerializer.Deserialize(text, type), out record, out error);

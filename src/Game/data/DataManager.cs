@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Tintaro3D.Engine.Storage;
 using Tintaro3D.Engine.Tweens;
@@ -55,8 +54,8 @@ public sealed class DataManager : Component
     /// </summary>
     public static void PrepareRecords()
     {
-        JsonRecords.TryRead(JsonSerializer.Serialize(new UserData(), GameJson.Default.UserData), GameJson.Default.UserData, out _, out _);
-        JsonRecords.TryRead(JsonSerializer.Serialize(new EventData(), GameJson.Default.EventData), GameJson.Default.EventData, out _, out _);
+        JsonRecords.Rehearse(new UserData(), GameJson.Default.UserData, GameJson.Default.UserData);
+        JsonRecords.Rehearse(new EventData(), GameJson.Default.EventData, GameJson.Default.EventData);
     }
 
     public void LoadData()

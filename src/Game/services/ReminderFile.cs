@@ -93,7 +93,7 @@ public sealed class ReminderFile : INotificationService
     public static void PrepareFiles()
     {
         var contents = new Contents { channels = [new ChannelEntry()], reminders = [new ReminderEntry()] };
-        JsonRecords.TryRead(JsonSerializer.Serialize(contents, Readable.Contents), GameJson.Default.Contents, out _, out _);
+        JsonRecords.Rehearse(contents, Readable.Contents, GameJson.Default.Contents);
     }
 
     /// <summary>What is scheduled now, as the file writes it; null when nothing is.</summary>
